@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+namespace Stage;
+
+/// <summary>
+/// What a graphic draws with: the Skia canvas, the opacity handed down by canvas groups, and two ways to place the
+/// drawing: <see cref="RectSpace"/>, with the origin at the rectangle's upper left and y down as Skia draws, and
+/// <see cref="LocalSpace"/>, the object's own space with y up, for meshes.
+/// </summary>
+public sealed class RenderContext
+{
+    readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    internal RenderContext(SKCanvas canvas, float screenHeight, float pixelScale)
+    {
+        Canvas = canvas;
+        ScreenHeight = screenHeight;
+        PixelScale = pixelScale;
+    }
+
+    public SKCanvas Canvas { get; }
+
+    /// <summary>The opacity of the canvas groups above the graphic being drawn.</summary>
+    public float Alpha { get; internal set; } = 1;
+
+    float ScreenHeight { get; }
+
+    /// <summary>Screen pixels per window point.</summary>
+    public float PixelScale { get; }
+
+    /// <summary>How many screen pixels one local unit of the object covers, for rasterising at the real size.</summary>
+    public static float PixelsPerUnit(RectTransform rect)
+    {
+        var m = rect.WorldMatrix;
+        return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    }
+
+    /// <summary>Draws in the rectangle's space: (0, 0) at its upper left corner, y down, in local units.</summary>
+    public Scope RectSpace(RectTransform rect)
+    {
+        var r = rect.Rect;
+        var toRect = new Matrix3x2(1, 0, 0, -1, r.XMin, r.YMax);
+        return Place(toRect * rect.WorldMatrix);
+    }
+
+    /// <summary>Draws in the object's local space: the pivot at the origin, y up.</summary>
+    public Scope LocalSpace(RectTransform rect) => Place(rect.WorldMatrix);
+
+    Scope Place(Matrix3x2 world)
+    {
+        var count = Canvas.Save();
+        SetMatrix(world);
+        return new Scope(Canvas, count);
+    }
+
+    internal void SetRectMatrix(RectTransform rect)
+    {
+        var r = rect.Rect;
+        SetMatrix(new Matrix3x2(1, 0, 0, -1, r.XMin, r.YMax) * rect.WorldMatrix);
+    }
+
+    void SetMatrix(Matrix3x2 world)
+    {
+        var screen = world * new Matrix3x2(1, 0, 0, -1, 0, ScreenHeight);
+        var matrix = new SKMatrix(screen.M11, screen.M21, screen.M31, screen.M12, screen.M22, screen.M32, 0, 0, 1);
+        Canvas.SetMatrix(matrix);
+    }
+
+    /// <summary>A shared fill paint of the colour at the inherited opacity; do not keep it.</summary>
+    public SKPaint Fill(Color color)
+    {
+        fill.Shader = null;
+        fill.ColorFilter = null;
+        fill.Color = color.WithAlpha(color.A * Alpha).ToSkia();
+        return fill;
+    }
+
+    public void FillRoundRect(SKRect rect, float radius, Color color)
+    {
+        var paint = Fill(color);
+        if (radius > 0)
+            Canvas.DrawRoundRect(rect, radius, radius, paint);
+        else
+            Canvas.DrawRect(rect, paint);
+    }
+
+    /// <summary>Restores the canvas when disposed.</summary>
+    public readonly struct Scope(SKCanvas canvas, int count) : IDisposable
+    {
+        public void Dispose() => canvas.RestoreToCount(count);
+    }
+}

@@ -1,0 +1,231 @@
+using System.Text.RegularExpressions;
+using Microsoft.Extensions.Time.Testing;
+using SkiaSharp;
+
+namespace Selvik.Testing;
+
+/// <summary>
+/// A headless client on a manual clock. A test acts through it as a player would: it clicks what is on screen, types,
+/// reads the visible texts and waits for a condition frame by frame. An error in the log that the test did not
+/// announce with <see cref="ExpectLog"/> fails the test when the client is disposed.
+/// </summary>
+public class TestClient : IDisposable
+{
+    /// <summary>One frame at sixty frames a second.</summary>
+    public const double FrameSeconds = 1.0 / 60;
+
+    readonly List<(LogType Type, string Message)> entries = [];
+    readonly List<Regex> expected = [];
+
+    public TestClient(int seed = 1, Vector2? screen = null, FakeTimeProvider? clock = null)
+    {
+        Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        App = new App(new AppOptions { Clock = Clock, Seed = seed, ScreenSize = screen ?? new Vector2(1080, 1920) });
+        App.Log.Sink = (type, message) =>
+        {
+            lock (entries)
+                entries.Add((type, message));
+        };
+    }
+
+    public App App { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    /// <summary>Every log line so far.</summary>
+    public IReadOnlyList<(LogType Type, string Message)> LogEntries
+    {
+        get
+        {
+            lock (entries)
+                return [.. entries];
+        }
+    }
+
+    /// <summary>Announces an error that the test provokes, so that it does not fail the test.</summary>
+    public void ExpectLog(string pattern) => expected.Add(new Regex(pattern));
+
+    /// <summary>Runs code as the client's own, outside a frame.</summary>
+    public void Run(Action action)
+    {
+        using (App.Enter())
+            action();
+    }
+
+    public T Run<T>(Func<T> func)
+    {
+        using (App.Enter())
+            return func();
+    }
+
+    /// <summary>Steps frames of <paramref name="seconds"/> each; the wall clock moves with them.</summary>
+    public void Step(int frames = 1, double seconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(seconds));
+            App.Frame(seconds);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(double seconds, double frame = FrameSeconds) => Step((int)Math.Ceiling(seconds / frame - 1e-9), frame);
+
+    /// <summary>Steps frames until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (Run(condition))
+                return;
+            Step();
+        }
+        if (!Run(condition))
+            throw new TimeoutException("Still waiting after " + maxFrames + " frames: " + (what ?? "condition"));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, letting real sockets answer between frames; fails after
+    /// <paramref name="seconds"/> of real time.
+    /// </summary>
+    public async Task WaitFor(Func<bool> condition, double seconds = 10, string? what = null)
+    {
+        var until = Environment.TickCount64 + (long)(seconds * 1000);
+        while (!Run(condition))
+        {
+            if (Environment.TickCount64 > until)
+                throw new TimeoutException("Still waiting after " + seconds + " s: " + (what ?? "condition"));
+            Step();
+            if (!Run(condition))
+                await Task.Delay(2);
+        }
+    }
+
+    // --- finding
+
+    /// <summary>The first active object with the name in any loaded scene.</summary>
+    public SceneObject Find(string name) =>
+        Run(() => App.Scenes.Find(name)) ?? throw new InvalidOperationException("No active object named '" + name + "'.");
+
+    public SceneObject? TryFind(string name) => Run(() => App.Scenes.Find(name));
+
+    /// <summary>The texts on screen, in drawing order.</summary>
+    public IReadOnlyList<string> VisibleTexts() => Run(() =>
+    {
+        App.Frame(0);
+        var texts = new List<string>();
+        foreach (var canvas in App.Renderer.DrawOrder())
+            Collect(canvas.Object, 1, texts);
+        return texts;
+    });
+
+    public bool Shows(string text) => VisibleTexts().Any(t => t.Contains(text, StringComparison.Ordinal));
+
+    static void Collect(SceneObject node, float alpha, List<string> texts)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0.01f)
+            return;
+        foreach (var component in node.Components)
+        {
+            if (component is ITextView view and Graphic { IsActiveAndEnabled: true } graphic
+                && graphic.Color.A > 0.01f && view.VisibleText.Length > 0)
+                texts.Add(view.VisibleText);
+        }
+        foreach (var child in node.Children)
+            Collect(child, alpha, texts);
+    }
+
+    // --- acting
+
+    /// <summary>
+    /// Clicks the middle of an object, as the pointer would: it reaches whatever is on top there, so the test fails
+    /// when something covers the object.
+    /// </summary>
+    public void Click(SceneObject target, PointerButton button = PointerButton.Left)
+    {
+        var at = Run(() => target.Rect.TransformPoint(target.Rect.Rect.Center));
+        var hit = Run(() => { App.Frame(0); return App.Input.Raycast(at); });
+        if (hit is null || !IsWithin(hit.Object, target))
+            throw new InvalidOperationException($"'{target.Name}' is covered by '{hit?.Object.Name ?? "nothing"}' at {at}.");
+        ClickAt(at, button);
+    }
+
+    public void Click(string name) => Click(Find(name));
+
+    /// <summary>Presses and releases at a world point, one frame apart.</summary>
+    public void ClickAt(Vector2 world, PointerButton button = PointerButton.Left)
+    {
+        App.Input.PointerMove(world);
+        App.Input.PointerDown(world, button);
+        Step();
+        App.Input.PointerUp(world, button);
+        Step();
+    }
+
+    /// <summary>Drags from one world point to another in a few steps.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        App.Input.PointerMove(from);
+        App.Input.PointerDown(from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            App.Input.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        App.Input.PointerUp(to);
+        Step();
+    }
+
+    /// <summary>Types text into whatever has the keyboard.</summary>
+    public void Type(string text)
+    {
+        App.Input.TextInput(text);
+        Step();
+    }
+
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        App.Input.KeyDown(new KeyEvent(key, modifiers));
+        Step();
+    }
+
+    static bool IsWithin(SceneObject node, SceneObject ancestor)
+    {
+        for (SceneObject? current = node; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    // --- pictures
+
+    /// <summary>Draws the screen and writes it as a PNG, for a person to look at.</summary>
+    public void SavePicture(string path)
+    {
+        using var bitmap = Run(App.Renderer.Capture);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
+    /// <summary>The unexpected errors logged so far.</summary>
+    public IReadOnlyList<string> UnexpectedErrors() =>
+        [.. LogEntries.Where(e => e.Type is LogType.Error or LogType.Exception or LogType.Assert)
+            .Select(e => e.Message)
+            .Where(m => !expected.Any(x => x.IsMatch(m)))];
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        var errors = UnexpectedErrors();
+        if (errors.Count > 0)
+            throw new InvalidOperationException("Unexpected errors in the log:\n" + string.Join("\n", errors));
+    }
+}

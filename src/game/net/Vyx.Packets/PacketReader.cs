@@ -53,7 +53,7 @@ public sealed class PacketReader
         return encoding_.GetString(buffer_, at, length);
     }
 
-    /// <summary>Hands back the packet's own array and where the next <paramref name="length"/> bytes start, without copying.</summary>
+    /// <summary>Hands back the packet's own array and where its next <paramref name="length"/> bytes start.</summary>
     public void ReadData(int length, out byte[] b, out int start)
     {
         start = Take(length);

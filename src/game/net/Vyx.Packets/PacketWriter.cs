@@ -78,7 +78,7 @@ public sealed class PacketWriter
         Array.Copy(v, offset, buffer_, at, length);
     }
 
-    /// <summary>Writes the prefix code: as many leading one bits in the first byte as bytes follow it, value most significant first.</summary>
+    /// <summary>Writes the prefix code: as many leading one bits as bytes follow, the value most significant first.</summary>
     public void WriteVaryUlong(ulong v)
     {
         var follow = FollowingBytes(v);

@@ -20,7 +20,9 @@ public sealed class FontLibrary : IDisposable
     readonly Dictionary<(FontWeight, bool), (SKTypeface Typeface, SKShaper Shaper)> loaded = [];
 
     /// <summary>The library of the current client.</summary>
-    public static FontLibrary Current => App.Require().Single(() => new FontLibrary());
+    public static FontLibrary Current => Of(App.Require());
+
+    public static FontLibrary Of(App app) => app.Single(() => new FontLibrary());
 
     public SKTypeface Typeface(FontWeight weight, bool italic) => Get(weight, italic).Typeface;
 

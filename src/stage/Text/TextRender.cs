@@ -27,6 +27,8 @@ public sealed partial class Text
         return (visible, parsed.Value.Runs);
     }
 
+    FontLibrary Fonts => App is { } app ? FontLibrary.Of(app) : FontLibrary.Current;
+
     float Scale => Object is null ? 1 : Math.Max(RenderContext.PixelsPerUnit(Rect), 0.01f);
 
     LayoutSettings Settings(float width, float height, bool wrapLines, bool ellipsis, float atSize)
@@ -37,7 +39,7 @@ public sealed partial class Text
 
     (float Width, float Height) Measure(float width, float height, bool wrapLines, bool ellipsis, float atSize)
     {
-        using var measured = new TextLayout(FontLibrary.Current, Settings(width, height, wrapLines, ellipsis, atSize));
+        using var measured = new TextLayout(Fonts, Settings(width, height, wrapLines, ellipsis, atSize));
         return (measured.Width / Scale, measured.Height / Scale);
     }
 
@@ -50,7 +52,7 @@ public sealed partial class Text
         if (layout is null || layoutSize != atSize || !Same(layout, wanted))
         {
             layout?.Dispose();
-            layout = new TextLayout(FontLibrary.Current, wanted);
+            layout = new TextLayout(Fonts, wanted);
             layoutSize = atSize;
             LayoutCount++;
         }
@@ -82,7 +84,7 @@ public sealed partial class Text
 
     bool FitsAt(float atSize, float width, float height)
     {
-        using var trial = new TextLayout(FontLibrary.Current, Settings(width, height, wrap, false, atSize));
+        using var trial = new TextLayout(Fonts, Settings(width, height, wrap, false, atSize));
         return trial.Fits;
     }
 

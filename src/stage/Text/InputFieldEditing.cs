@@ -1,0 +1,167 @@
+namespace Stage;
+
+public sealed partial class InputField
+{
+    public bool OnKeyDown(KeyEvent e)
+    {
+        var extend = e.Shift;
+        switch (e.Key)
+        {
+            case Key.Left:
+                Move(Step(caret, -1), extend);
+                return true;
+            case Key.Right:
+                Move(Step(caret, +1), extend);
+                return true;
+            case Key.Home:
+                Move(0, extend);
+                return true;
+            case Key.End:
+                Move(value.Length, extend);
+                return true;
+            case Key.Backspace:
+                Erase(-1);
+                return true;
+            case Key.Delete:
+                Erase(+1);
+                return true;
+            case Key.A when e.Control:
+                anchor = 0;
+                Move(value.Length, true);
+                return true;
+            case Key.C when e.Control:
+                Copy();
+                return true;
+            case Key.X when e.Control:
+                Copy();
+                if (!ReadOnly && contentType != ContentType.Password)
+                    Replace("");
+                return true;
+            case Key.V when e.Control:
+                if (!ReadOnly)
+                    Insert(App!.Host.GetClipboardText());
+                return true;
+            case Key.Enter:
+                DeactivateInputField();
+                Submit?.Invoke(value);
+                return true;
+            case Key.Tab:
+                var next = Next is { } pick ? pick(this) : e.Shift ? FindAbove() : FindBelow();
+                if (next is not null)
+                    next.ActivateInputField();
+                else
+                    DeactivateInputField();
+                return true;
+            case Key.Escape:
+                // Escape ends the editing and still reaches the screen, which may close a dialog with it.
+                DeactivateInputField();
+                return false;
+            default:
+                return !e.Control;
+        }
+    }
+
+    public void OnTextInput(string text)
+    {
+        if (!ReadOnly)
+            Insert(text);
+    }
+
+    void Copy()
+    {
+        // A hidden password is not handed to the clipboard.
+        if (caret != anchor && contentType != ContentType.Password)
+            App!.Host.SetClipboardText(SelectedText);
+    }
+
+    void Insert(string text)
+    {
+        var (start, end) = Selection;
+        var kept = value.Remove(start, end - start);
+        var accepted = new System.Text.StringBuilder();
+        foreach (var c in text.Replace("\r", "").Replace("\n", ""))
+        {
+            if (CharacterLimit > 0 && kept.Length + accepted.Length >= CharacterLimit)
+                break;
+            var at = start + accepted.Length;
+            var current = kept.Insert(start, accepted.ToString());
+            var ch = Allowed(current, at, c);
+            if (ch != '\0')
+                accepted.Append(ch);
+        }
+        if (accepted.Length == 0 && start == end)
+            return;
+        caret = anchor = start + accepted.Length;
+        SetValue(kept.Insert(start, accepted.ToString()), notify: true);
+        RestartBlink();
+    }
+
+    char Allowed(string text, int at, char c)
+    {
+        if (Validate is { } custom)
+            return custom(text, at, c);
+        return contentType switch
+        {
+            ContentType.Integer => char.IsAsciiDigit(c) || (c == '-' && at == 0 && !text.Contains('-')) ? c : '\0',
+            ContentType.Decimal => char.IsAsciiDigit(c) || (c == '-' && at == 0 && !text.Contains('-'))
+                || (c == '.' && !text.Contains('.')) ? c : '\0',
+            ContentType.Alphanumeric => char.IsAsciiLetterOrDigit(c) ? c : '\0',
+            ContentType.Email => char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.".Contains(c)
+                || (c == '@' && !text.Contains('@')) ? c : '\0',
+            _ => char.IsControl(c) ? '\0' : c,
+        };
+    }
+
+    void Replace(string text)
+    {
+        var (start, end) = Selection;
+        caret = anchor = start;
+        SetValue(value.Remove(start, end - start).Insert(start, text), notify: true);
+        RestartBlink();
+    }
+
+    void Erase(int direction)
+    {
+        if (ReadOnly)
+            return;
+        if (caret == anchor)
+            caret = Step(caret, direction);
+        Replace("");
+    }
+
+    int Step(int from, int direction)
+    {
+        var boundaries = Boundaries(value);
+        return direction < 0 ? boundaries.LastOrDefault(b => b < from, 0) : boundaries.FirstOrDefault(b => b > from, value.Length);
+    }
+
+    void Move(int to, bool extend)
+    {
+        caret = to;
+        if (!extend)
+            anchor = to;
+        RestartBlink();
+        Refresh();
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (IsFocused)
+            Move(IndexAt(e.Position), extend: false);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (IsFocused)
+            Move(IndexAt(e.Position), extend: true);
+    }
+
+    int IndexAt(Vector2 world)
+    {
+        var local = TextComponent.Rect.InverseTransformPoint(world);
+        var x = local.X - TextComponent.Rect.Rect.XMin;
+        var shown = Boundaries(Shown());
+        var index = TextComponent.IndexAtX(x, shown);
+        return ToValueIndex(index);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Selvik.DevServer.Game;
+using Selvik.DevServer.Http;
+
+namespace Selvik.DevServer;
+
+/// <summary>The development server: every service the client talks to, on one port, started and stopped in-process.</summary>
+public sealed class DevServer : IAsyncDisposable
+{
+    readonly WebApplication app_;
+
+    DevServer(WebApplication app, ServerContext context, int port)
+    {
+        app_ = app;
+        Context = context;
+        Port = port;
+    }
+
+    internal ServerContext Context { get; }
+
+    public int Port { get; }
+
+    /// <summary>The base of every HTTP service, e.g. http://127.0.0.1:3000.</summary>
+    public Uri Address => new($"http://{HostName(Context.Options.Listen)}:{Port}");
+
+    /// <summary>The game server's WebSocket address.</summary>
+    public Uri GameAddress => new($"ws://{HostName(Context.Options.Listen)}:{Port}{GameEndpoint.Path}");
+
+    public static async Task<DevServer> StartAsync(DevServerOptions options, CancellationToken cancel = default)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var context = new ServerContext(options);
+        try
+        {
+            var port = options.Port;
+            if (options.FallBackToFreePort && port != 0 && !IsFree(options.Listen, port))
+                port = 0;
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
+            builder.Logging.ClearProviders();
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
+            builder.Services.AddSingleton(context);
+            var app = builder.Build();
+            app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+            AccountApi.Map(app, context);
+            ZorvaneApi.Map(app, context);
+            ContentHost.Map(app, context);
+            StudioServices.Map(app, context);
+            SdkSupport.Map(app, context);
+            GameEndpoint.Map(app, context);
+            await app.StartAsync(cancel);
+            var bound = new Uri(app.Urls.First()).Port;
+            var server = new DevServer(app, context, bound);
+            context.Log($"development server listening on {server.Address}, data in {Path.GetFullPath(options.DataDir)}");
+            context.Log($"one-time codes are written to {context.MailDir}");
+            return server;
+        }
+        catch
+        {
+            context.Dispose();
+            throw;
+        }
+    }
+
+    public async Task StopAsync()
+    {
+        Context.Game.Shutdown();
+        await app_.StopAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        await app_.DisposeAsync();
+        Context.Dispose();
+    }
+
+    static string HostName(string listen) => listen is "0.0.0.0" or "::" ? "127.0.0.1" : listen.Contains(':') ? $"[{listen}]" : listen;
+
+    static bool IsFree(string listen, int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Parse(listen), port);
+            probe.Start();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Selvik.DevServer.Chess;
+
+namespace Selvik.DevServer;
+
+/// <summary>How one development server runs: where it listens, where it keeps its data, its clock, its seed and its start position.</summary>
+public sealed record DevServerOptions
+{
+    /// <summary>0 takes a free port.</summary>
+    public int Port { get; init; } = 3000;
+
+    /// <summary>When the port is taken, take a free one instead of failing.</summary>
+    public bool FallBackToFreePort { get; init; }
+
+    public string Listen { get; init; } = "127.0.0.1";
+
+    /// <summary>The SQLite file and the mail folder live here.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The folder whose files the content host serves.</summary>
+    public required string ContentDir { get; init; }
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Seeds the random choices of the game server: colours, the sparring partner's moves.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The position every game starts from.</summary>
+    public string StartPosition { get; init; } = Position.Start;
+
+    /// <summary>Receives every log line; standard output when not set.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>How long match-making waits for a second player before the sparring partner sits down.</summary>
+    public TimeSpan SparringDelay { get; init; } = TimeSpan.FromSeconds(4);
+
+    /// <summary>Rewarded videos a player may watch per day.</summary>
+    public int DailyVideoQuota { get; init; } = 5;
+
+    /// <summary>Silver that one rewarded video gives.</summary>
+    public uint VideoReward { get; init; } = 100;
+}

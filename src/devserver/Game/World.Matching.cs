@@ -1,0 +1,236 @@
+using Selvik.DevServer.Store;
+using Selvik.Protocol;
+
+namespace Selvik.DevServer.Game;
+
+/// <summary>Players waiting for an opponent in one mode (and, for stakes, one amount).</summary>
+sealed class Queue(uint mode, uint stake)
+{
+    public uint Mode { get; } = mode;
+
+    public uint Stake { get; } = stake;
+
+    public Session? Waiting { get; set; }
+
+    /// <summary>Seats the sparring partner when nobody else comes.</summary>
+    public IDisposable? Sparring { get; set; }
+}
+
+/// <summary>A private room before its game: its codes, times and the players who joined.</summary>
+sealed class PrivateRoom(uint mode, uint timeMax, uint increment, string code, string observerCode, Session host)
+{
+    public uint Mode { get; } = mode;
+    public uint TimeMax { get; } = timeMax;
+    public uint Increment { get; } = increment;
+    public string Code { get; } = code;
+    public string ObserverCode { get; } = observerCode;
+    public Session Host { get; } = host;
+
+    /// <summary>The two seats; in a host's room the host watches and sits in neither.</summary>
+    public Session?[] Seats { get; } = new Session?[2];
+}
+
+sealed partial class World
+{
+    /// <summary>Starting time and increment of a match-made game, in seconds.</summary>
+    const uint MatchTime = 600, MatchIncrement = 5;
+
+    readonly Dictionary<(uint, uint), Queue> queues_ = [];
+    readonly Dictionary<string, PrivateRoom> rooms_ = [];
+    readonly List<Table> tables_ = [];
+
+    Table? TableOf(uint userId) => tables_.FirstOrDefault(t => t.Seats.Any(s => s.UserId == userId));
+
+    public void Remove(Table table) => tables_.Remove(table);
+
+    Player PlayerOf(Session session)
+    {
+        var account = Db.Find(session.UserId)!;
+        return new Player(account.UserId, account.DisplayName, account.Photo, account.Elo) { Session = session };
+    }
+
+    void RequestMatch(Session session, uint mode, uint value)
+    {
+        if (session.Busy)
+        {
+            session.Send(new Received.DialogCode { code = DialogCodes.AlreadyPlaying });
+            return;
+        }
+        mode = Math.Min(mode, 2);
+        var stake = mode == 2 ? GameConstants.Pick(context.Constants.StakeCost, value) : 0;
+        if (Db.Find(session.UserId)!.Silver < stake)
+        {
+            session.Send(new Received.DialogCode { code = DialogCodes.NotEnoughSilver });
+            return;
+        }
+        if (!queues_.TryGetValue((mode, stake), out var queue))
+            queues_[(mode, stake)] = queue = new Queue(mode, stake);
+        session.Send(new Received.MatchingStart());
+        if (queue.Waiting is { } other && other != session)
+        {
+            ClearQueue(queue);
+            StartTable(mode, stake, 0, MatchTime, MatchIncrement, "", PlayerOf(other), PlayerOf(session), []);
+            return;
+        }
+        queue.Waiting = session;
+        session.Waiting = queue;
+        queue.Sparring = After(context.Options.SparringDelay, () =>
+        {
+            if (queue.Waiting != session)
+                return;
+            ClearQueue(queue);
+            var human = PlayerOf(session);
+            StartTable(mode, stake, 0, MatchTime, MatchIncrement, "", human, Player.Sparring(human.Elo), []);
+        });
+    }
+
+    void ClearQueue(Queue queue)
+    {
+        queue.Sparring?.Dispose();
+        queue.Sparring = null;
+        if (queue.Waiting != null)
+            queue.Waiting.Waiting = null;
+        queue.Waiting = null;
+    }
+
+    void CancelMatch(Session session)
+    {
+        if (session.Waiting is not { } queue)
+            return;
+        ClearQueue(queue);
+        session.Send(new Received.MatchingCancel());
+    }
+
+    void LeaveWaiting(Session session)
+    {
+        if (session.Waiting is { } queue)
+            ClearQueue(queue);
+        if (session.Room is { } room)
+        {
+            if (room.Host == session)
+                CloseRoom(room);
+            else
+            {
+                for (var i = 0; i < 2; i++)
+                    if (room.Seats[i] == session)
+                        room.Seats[i] = null;
+                session.Room = null;
+                SendRoomUpdate(room);
+            }
+        }
+    }
+
+    void NewPrivateRoom(Session session, uint mode, uint timeIndex, uint incrementIndex)
+    {
+        if (session.Busy)
+        {
+            session.Send(new Received.DialogCode { code = DialogCodes.AlreadyPlaying });
+            return;
+        }
+        mode = Math.Min(mode, 2);
+        var time = GameConstants.Pick(context.Constants.StartTime, timeIndex);
+        var increment = GameConstants.Pick(context.Constants.Increment, incrementIndex);
+        var code = NewCode();
+        var observerCode = NewCode();
+        if (mode == 1)
+        {
+            // Two players on one device: one connection holds both seats, and the game starts at once.
+            var player = PlayerOf(session);
+            StartTable(0, 0, 1, time, increment, observerCode, player, player with { }, []);
+            return;
+        }
+        var room = new PrivateRoom(mode, time, increment, code, observerCode, session);
+        if (mode == 0)
+            room.Seats[0] = session;
+        rooms_[code] = room;
+        session.Room = room;
+        session.Send(new Received.PrivateRoomStart
+        {
+            mode = mode,
+            time_max = time,
+            time_turn_add = increment,
+            private_code = code,
+            observer_code = observerCode,
+        });
+        SendRoomUpdate(room);
+    }
+
+    void SendRoomUpdate(PrivateRoom room)
+    {
+        UserMatchingInfo Seat(Session? s) => s == null ? new UserMatchingInfo()
+            : Db.Find(s.UserId) is { } a ? new UserMatchingInfo { user_id = a.UserId, display_name = a.DisplayName, photo = a.Photo, elo = a.Elo }
+            : new UserMatchingInfo();
+        var update = new Received.PrivateRoomUpdate { seat1 = Seat(room.Seats[0]), seat2 = Seat(room.Seats[1]) };
+        foreach (var member in new[] { room.Host, room.Seats[0], room.Seats[1] }.Distinct())
+            member?.Send(update);
+    }
+
+    void CancelPrivateRoom(Session session)
+    {
+        if (session.Room is { } room)
+            LeaveWaiting(session);
+    }
+
+    void CloseRoom(PrivateRoom room)
+    {
+        rooms_.Remove(room.Code);
+        foreach (var member in new[] { room.Host, room.Seats[0], room.Seats[1] }.Distinct())
+        {
+            if (member == null)
+                continue;
+            member.Room = null;
+            if (member != room.Host)
+                member.Send(new Received.PrivateRoomCancel());
+        }
+    }
+
+    void Join(Session session, string code)
+    {
+        code = code.Trim();
+        if (rooms_.TryGetValue(code, out var room) && !session.Busy)
+        {
+            var free = Array.IndexOf(room.Seats, null);
+            room.Seats[free] = session;
+            session.Room = room;
+            SendRoomUpdate(room);
+            if (room.Seats.All(s => s != null))
+            {
+                rooms_.Remove(room.Code);
+                foreach (var member in new[] { room.Host, room.Seats[0], room.Seats[1] })
+                    member!.Room = null;
+                var watchers = room.Mode == 2 ? new List<Session> { room.Host } : [];
+                StartTable(0, 0, room.Mode, room.TimeMax, room.Increment, room.ObserverCode, PlayerOf(room.Seats[0]!),
+                    PlayerOf(room.Seats[1]!), watchers);
+            }
+            return;
+        }
+        if (tables_.FirstOrDefault(t => t.ObserverCode.Length > 0 && t.ObserverCode == code) is { } table && !session.Busy)
+        {
+            table.Watch(session);
+            return;
+        }
+        session.Send(new Received.DialogCode { code = DialogCodes.RoomNotFound });
+    }
+
+    string NewCode()
+    {
+        string code;
+        do
+            code = Secrets.NewDigits(6);
+        while (rooms_.ContainsKey(code) || tables_.Any(t => t.ObserverCode == code) || rooms_.Values.Any(r => r.ObserverCode == code));
+        return code;
+    }
+
+    /// <summary>Seats two players, white at random, and announces the room to both and to any watchers.</summary>
+    void StartTable(uint mode, uint stake, uint privateMode, uint timeSeconds, uint incrementSeconds, string observerCode,
+        Player first, Player second, List<Session> watchers)
+    {
+        var swap = Random(2) == 1;
+        var seats = swap ? new[] { second, first } : [first, second];
+        var table = new Table(this, Chess.Position.Parse(context.Options.StartPosition), mode, stake, privateMode,
+            timeSeconds * 1000, incrementSeconds * 1000, observerCode.Length > 0 ? observerCode : NewCode(), seats);
+        tables_.Add(table);
+        context.Log($"game server: table for {seats[0].Name} and {seats[1].Name} in mode {mode}");
+        table.Open(watchers);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Selvik.DevServer.Http;
+
+/// <summary>The account API: new guests, and every log-in turned into the game server's address and an access token.</summary>
+static class AccountApi
+{
+    /// <summary>The settings bytes that a log-in's mute and language flags change; 255 changes nothing.</summary>
+    const int MusicMute = 0, SoundMute = 2, Lang = 5;
+
+    public static void Map(WebApplication app, ServerContext context)
+    {
+        app.MapPost("/api/guest/create", async (HttpRequest request) =>
+        {
+            if (await Json.ReadObject(request) is null)
+                return Results.BadRequest();
+            var password = Store.Secrets.NewToken();
+            var userId = context.Database.CreateAccount(password, "Guest");
+            context.Database.Save(context.Database.Find(userId)! with { DisplayName = $"Guest{userId}" });
+            context.Log($"account api: new guest {userId}");
+            return Results.Json(new { user_id = userId, password });
+        });
+        app.MapPost("/api/guest/login", (HttpRequest request) => LogIn(context, request, body =>
+            body.Number("user_id") is { } id && body.Text("password") is { } password && context.Database.CheckPassword(id, password)
+                ? id : null));
+        MapProvider(app, context, "/api/line/login", SignIn.Line, "line_id", "access_token");
+        MapProvider(app, context, "/api/google/login", SignIn.Google, "google_id", "access_token");
+        MapProvider(app, context, "/api/zorvaneid/login", SignIn.Zorvane, "email", "access_token");
+        MapProvider(app, context, "/api/appleid/login", SignIn.Apple, null, "token");
+    }
+
+    static void MapProvider(WebApplication app, ServerContext context, string path, string provider, string? idKey, string tokenKey) =>
+        app.MapPost(path, (HttpRequest request) => LogIn(context, request, body =>
+        {
+            var subject = idKey == null ? null : body.Text(idKey);
+            if (idKey != null && string.IsNullOrEmpty(subject))
+                return null;
+            if (SignIn.Verify(context, provider, subject, body.Text(tokenKey)) is not { } user)
+                return null;
+            return SignIn.AccountFor(context, provider, user.Subject, user.Name);
+        }));
+
+    static async Task<IResult> LogIn(ServerContext context, HttpRequest request, Func<JsonElement, uint?> check)
+    {
+        if (await Json.ReadObject(request) is not { } body)
+            return Results.BadRequest();
+        if (check(body) is not { } userId || context.Database.Find(userId) is not { } account)
+        {
+            context.Log($"account api: refused a log-in at {request.Path}");
+            return Results.Unauthorized();
+        }
+        var settings = (byte[])account.Settings.Clone();
+        if (body.Number("force_mute") is { } mute and not 255)
+            settings[MusicMute] = settings[SoundMute] = (byte)(mute == 0 ? 0 : 1);
+        if (body.Number("force_lang") is { } lang and (0 or 1))
+            settings[Lang] = (byte)lang;
+        context.Database.Save(account with { Settings = settings });
+        var token = context.Tokens.Issue(userId);
+        context.Log($"account api: user {userId} logged in at {request.Path}");
+        return Results.Json(new { host = GameHost(request), token = new { user_id = userId, token } });
+    }
+
+    /// <summary>The game server's address as this client reaches this server.</summary>
+    public static string GameHost(HttpRequest request) => $"ws://{request.Host}{Game.GameEndpoint.Path}";
+}

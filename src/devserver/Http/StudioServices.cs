@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Selvik.DevServer.Http;
+
+/// <summary>The studio's small web services: activity reports, the daily rewarded-video quota and push registration.</summary>
+static class StudioServices
+{
+    public static void Map(WebApplication app, ServerContext context)
+    {
+        app.MapPost("/api/v1/entrypoint/activity", async (HttpRequest request) =>
+        {
+            if (await Json.ReadObject(request) is not { } body || body.Text("event_name") is not { Length: > 0 } name)
+                return Results.BadRequest();
+            context.Log($"activity: {name} from {body.Text("app_name")} {body.Text("app_version")}");
+            return Results.Json(new { activity = name });
+        });
+
+        app.MapPost("/user.php", async (HttpRequest request) =>
+        {
+            if (await Json.ReadForm(request) is not { } form)
+                return Results.BadRequest();
+            var current = uint.TryParse(form.Field("User"), NumberStyles.None, CultureInfo.InvariantCulture, out var userId)
+                ? context.Database.RewardsOn(userId, Today(context))
+                : 0;
+            return Results.Json(new Dictionary<string, int>
+            {
+                ["max_view_daily"] = context.Options.DailyVideoQuota,
+                ["current"] = current,
+            });
+        });
+
+        var registered = new ConcurrentDictionary<(string App, string User, string Device), bool>();
+        foreach (var (verb, register) in new[] { ("register", true), ("unregister", false) })
+        {
+            app.MapPost($"/v1/{verb}/{{app}}/{{platform}}", async (string app, string platform, HttpRequest request) =>
+            {
+                var body = await Json.ReadObject(request);
+                var user = body?.Text("u");
+                var device = body?.Text("d");
+                if (string.IsNullOrEmpty(user) || string.IsNullOrEmpty(device))
+                    return Results.Json(new { status = "bad request" }, statusCode: 400);
+                if (register)
+                    registered[(app, user, device)] = true;
+                else
+                    registered.TryRemove((app, user, device), out _);
+                // The device token is a secret of the device: only the user is logged.
+                context.Log($"push: {verb} {user} on {platform}");
+                return Results.Json(new { status = "ok" });
+            });
+        }
+    }
+
+    /// <summary>The day that the video quota counts in, by the server's clock.</summary>
+    public static string Today(ServerContext context) =>
+        context.Time.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+}

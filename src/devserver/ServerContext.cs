@@ -1,0 +1,37 @@
+using Selvik.DevServer.Game;
+using Selvik.DevServer.Store;
+
+namespace Selvik.DevServer;
+
+/// <summary>What every service of one server shares: options, clock, log, store, the game world and the issued game tokens.</summary>
+sealed class ServerContext : IDisposable
+{
+    public ServerContext(DevServerOptions options)
+    {
+        Options = options;
+        MailDir = Path.GetFullPath(Path.Combine(options.DataDir, "mail"));
+        Directory.CreateDirectory(MailDir);
+        Database = new Database(Path.Combine(options.DataDir, "devserver.db"));
+        Constants = GameConstants.Load(options.ContentDir);
+        Game = new World(this);
+    }
+
+    public DevServerOptions Options { get; }
+
+    public TimeProvider Time => Options.Time;
+
+    public Database Database { get; }
+
+    public string MailDir { get; }
+
+    public GameConstants Constants { get; }
+
+    /// <summary>Game-server access tokens, in memory: after a restart the client logs in again.</summary>
+    public GameTokens Tokens { get; } = new();
+
+    public World Game { get; }
+
+    public void Log(string line) => (Options.Log ?? Console.WriteLine)(line);
+
+    public void Dispose() => Database.Dispose();
+}

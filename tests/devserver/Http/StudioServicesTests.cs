@@ -1,0 +1,50 @@
+namespace Selvik.DevServer.Tests.Http;
+
+public class StudioServicesTests
+{
+    [Fact]
+    public async Task Activity_quota_and_push_answer_as_the_client_reads_them()
+    {
+        await using var running = await Running.Start();
+        var (status, reply) = await running.PostJson("/api/v1/entrypoint/activity", new
+        {
+            app_name = "selvik",
+            app_version = "1.0.18",
+            platform = "android",
+            os_version = "x",
+            device_id = "d",
+            user_name = "",
+            event_name = "first_open",
+            payload = "{}",
+        });
+        Assert.Equal(200, status);
+        Assert.False(reply.TryGetProperty("message", out _));
+
+        (status, reply) = await running.PostForm("/user.php", ("User", "100001"), ("ServerId", "3"), ("GameId", "g"));
+        Assert.Equal((200, 5, 0), (status, reply.GetProperty("max_view_daily").GetInt32(), reply.GetProperty("current").GetInt32()));
+
+        (status, reply) = await running.PostJson("/v1/register/app/android", new { token = "t", u = "user|100001", d = "device-token" });
+        Assert.Equal((200, "ok"), (status, reply.GetProperty("status").GetString()));
+        (status, _) = await running.PostJson("/v1/unregister/app/android", new { token = "t", u = "", d = "device-token" });
+        Assert.Equal(400, status);
+        lock (running.Log)
+            Assert.DoesNotContain(running.Log, line => line.Contains("device-token", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Support_requests_keep_their_hidden_field()
+    {
+        await using var running = await Running.Start();
+        var (status, _) = await running.PostJson("/sdk/helpdesk/requests", new
+        {
+            requester = "player-1",
+            subject = "Stuck",
+            description = "The board froze",
+            fields = new Dictionary<string, string> { ["360"] = "device report" },
+        });
+        Assert.Equal(200, status);
+        var list = System.Text.Json.JsonDocument.Parse(await running.Http.GetStringAsync("/sdk/helpdesk/requests?requester=player-1")).RootElement;
+        Assert.Equal("device report", list[0].GetProperty("fields").GetProperty("360").GetString());
+        Assert.Equal(0, System.Text.Json.JsonDocument.Parse(await running.Http.GetStringAsync("/sdk/helpdesk/requests?requester=other")).RootElement.GetArrayLength());
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.RegularExpressions;
+
+namespace Selvik.DevServer.Tests.Http;
+
+public partial class ZorvaneApiTests
+{
+    [GeneratedRegex("code is ([0-9]{6})")]
+    private static partial Regex CodeLine();
+
+    /// <summary>The code of the newest mail file, as a player would read it.</summary>
+    static string LatestCode(Running running)
+    {
+        var file = Directory.GetFiles(Path.Combine(running.DataDir, "mail")).Order(StringComparer.Ordinal).Last();
+        return CodeLine().Match(File.ReadAllText(file)).Groups[1].Value;
+    }
+
+    [Fact]
+    public async Task Register_by_mailed_code_then_log_in_by_password_and_by_code_then_reset()
+    {
+        await using var running = await Running.Start();
+        var (status, reply) = await running.PostForm("/zorvane/register/email/otp-request", ("email", "Nok@Example.com"));
+        Assert.Equal(200, status);
+        var id = reply.GetProperty("data").GetProperty("id").GetString()!;
+        Assert.Equal(200, (await running.PostForm("/zorvane/register/email/otp-confirm",
+            ("id", id), ("otp", LatestCode(running)), ("password", "secret-42"))).Status);
+
+        (status, reply) = await running.PostForm("/zorvane/login/email/password", ("app_id", "selvik"), ("email", "nok@example.com"),
+            ("password", "secret-42"));
+        Assert.Equal(200, status);
+        var token = reply.GetProperty("data").GetProperty("access_token").GetString();
+        Assert.True(reply.GetProperty("data").GetProperty("expires_in").GetInt64() > 0);
+        var (loginStatus, _) = await running.PostJson("/api/zorvaneid/login", new
+        {
+            version = 1,
+            platform = 0,
+            email = "nok@example.com",
+            access_token = token,
+            client = "c",
+            instance_id = "i",
+            force_mute = 255,
+            force_lang = 255,
+            app_id = "selvik",
+        });
+        Assert.Equal(200, loginStatus);
+
+        (_, reply) = await running.PostForm("/zorvane/login/email/otp-request", ("app_id", "selvik"), ("email", "nok@example.com"));
+        (status, reply) = await running.PostForm("/zorvane/login/email/otp-confirm",
+            ("id", reply.GetProperty("data").GetProperty("id").GetString()!), ("otp", LatestCode(running)));
+        Assert.Equal(200, status);
+
+        (_, reply) = await running.PostForm("/zorvane/reset-password/email/otp-request", ("email", "nok@example.com"));
+        Assert.Equal(200, (await running.PostForm("/zorvane/reset-password/email/otp-confirm",
+            ("id", reply.GetProperty("data").GetProperty("id").GetString()!), ("otp", LatestCode(running)), ("password", "other-77"))).Status);
+        (status, reply) = await running.PostForm("/zorvane/login/email/password", ("app_id", "selvik"), ("email", "nok@example.com"),
+            ("password", "secret-42"));
+        Assert.Equal((401, "incorrect password"), (status, reply.GetProperty("message").GetString()));
+    }
+
+    [Theory]
+    [InlineData("/zorvane/register/email/otp-request", "", "email required")]
+    [InlineData("/zorvane/login/email/password", "email=a@b.c&password=x", "app_id required")]
+    [InlineData("/zorvane/login/email/password", "app_id=selvik&email=nobody@b.c&password=x", "email not exists")]
+    [InlineData("/zorvane/register/email/otp-confirm", "otp=1&password=abcdefg1", "id required")]
+    [InlineData("/zorvane/register/email/otp-confirm", "id=1&otp=1&password=short1", "short password")]
+    [InlineData("/zorvane/register/email/otp-confirm", "id=1&otp=1&password=abcdefgh", "simple password")]
+    [InlineData("/zorvane/register/email/otp-confirm", "id=1&otp=1&password=abcdefg1", "incorrect otp")]
+    public async Task Refusals_carry_the_texts_the_screens_expect(string path, string form, string message)
+    {
+        await using var running = await Running.Start();
+        using var reply = await running.Http.PostAsync(path,
+            new StringContent(form, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"));
+        var body = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement;
+        Assert.NotEqual(200, (int)reply.StatusCode);
+        Assert.Equal(message, body.GetProperty("message").GetString());
+    }
+
+    [Fact]
+    public async Task A_code_expires_allows_three_tries_and_cannot_be_asked_again_at_once()
+    {
+        await using var running = await Running.Start();
+        var (_, reply) = await running.PostForm("/zorvane/register/email/otp-request", ("email", "a@b.c"));
+        var id = reply.GetProperty("data").GetProperty("id").GetString()!;
+        var code = LatestCode(running);
+        Assert.Equal(429, (await running.PostForm("/zorvane/register/email/otp-request", ("email", "a@b.c"))).Status);
+
+        running.Clock.Advance(TimeSpan.FromMinutes(11));
+        (var status, reply) = await running.PostForm("/zorvane/register/email/otp-confirm", ("id", id), ("otp", code), ("password", "abcdefg1"));
+        Assert.Equal("otp expired", reply.GetProperty("message").GetString());
+
+        (_, reply) = await running.PostForm("/zorvane/register/email/otp-request", ("email", "a@b.c"));
+        id = reply.GetProperty("data").GetProperty("id").GetString()!;
+        code = LatestCode(running);
+        var wrong = code == "000000" ? "111111" : "000000";
+        foreach (var expected in new[] { "incorrect otp", "incorrect otp", "otp expired" })
+        {
+            (status, reply) = await running.PostForm("/zorvane/register/email/otp-confirm", ("id", id), ("otp", wrong), ("password", "abcdefg1"));
+            Assert.Equal(expected, reply.GetProperty("message").GetString());
+        }
+        (status, _) = await running.PostForm("/zorvane/register/email/otp-confirm", ("id", id), ("otp", code), ("password", "abcdefg1"));
+        Assert.NotEqual(200, status);
+    }
+}

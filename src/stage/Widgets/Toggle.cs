@@ -69,7 +69,8 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null)
+        // A graphic not yet on an object is shown or hidden when the toggle wakes.
+        if (graphic?.Object is not null)
             graphic.Enabled = isOn;
     }
 

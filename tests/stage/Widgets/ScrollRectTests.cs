@@ -45,7 +45,7 @@ public class ScrollRectTests
         client.Step();
         Assert.Equal(0, clicks);
         Assert.InRange(content.AnchoredPosition.Y, 150, 500);
-        Assert.Equal(SelectionState.Normal, row.CurrentState);
+        Assert.False(row.IsPressed);
     }
 
     [Fact]

@@ -137,6 +137,7 @@ public sealed class RectTransform
         var axis = edge is 2 or 3 ? 1 : 0;
         var end = edge is 1 or 2;
         var anchor = end ? 1f : 0f;
+        var before = (anchorMin, anchorMax, sizeDelta, anchoredPosition);
         if (axis == 0)
         {
             anchorMin.X = anchorMax.X = anchor;
@@ -149,7 +150,9 @@ public sealed class RectTransform
             sizeDelta.Y = size;
             anchoredPosition.Y = end ? -inset - size * (1 - pivot.Y) : inset + size * pivot.Y;
         }
-        Changed();
+        // Layout places every child again on each pass; one already in place must not start another pass.
+        if (before != (anchorMin, anchorMax, sizeDelta, anchoredPosition))
+            Changed();
     }
 
     /// <summary>Local space to the parent's space.</summary>

@@ -24,18 +24,8 @@ public enum TextOverflow
     Ellipsis,
 }
 
-/// <summary>The preferred size of an element, for layouts that size it by its content.</summary>
-public interface IPreferredSize
-{
-    float PreferredWidth { get; }
-
-    float PreferredHeight { get; }
-
-    float PreferredHeightAt(float width);
-}
-
 /// <summary>A text graphic: shaped with the game's font, wrapped, aligned, with optional style tags.</summary>
-public sealed partial class Text : Graphic, ITextView, IPreferredSize
+public sealed partial class Text : Graphic, ITextView, ILayoutElement
 {
     string text = "";
     FontWeight weight = FontWeight.Regular;
@@ -96,6 +86,12 @@ public sealed partial class Text : Graphic, ITextView, IPreferredSize
     public float PreferredHeight => PreferredHeightAt(Rect.Rect.Width);
 
     public float PreferredHeightAt(float width) => Measure(width, float.PositiveInfinity, wrap, false, size).Height;
+
+    // A text asks for its natural size and takes no share of the space left over.
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.FlexibleHeight => -1;
 
     void Set<T>(ref T field, T value)
     {

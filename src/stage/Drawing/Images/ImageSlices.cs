@@ -27,7 +27,7 @@ public sealed partial class Image
             {
                 var region = new Rect(srcX[i], srcY[j], srcX[i + 1] - srcX[i], srcY[j + 1] - srcY[j]);
                 var dest = new SKRect(dstX[i], dstY[j + 1], dstX[i + 1], dstY[j]);
-                active.DrawRegion(canvas, region, dest, paint, ppu);
+                active.DrawRegion(canvas, region, dest, paint, ppu, slice: true);
             }
         }
     }

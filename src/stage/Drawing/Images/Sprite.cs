@@ -130,20 +130,43 @@ public sealed class Sprite
         return false;
     }
 
-    /// <summary>Draws a region of the sprite (in its units, y up) into a rectangle of a y-down canvas.</summary>
-    internal void DrawRegion(SKCanvas canvas, Rect region, SKRect dest, SKPaint paint, float pixelsPerUnit)
+    /// <summary>
+    /// Draws a region of the sprite (in its units, y up) into a rectangle of a y-down canvas. Slices of one picture
+    /// are drawn without mipmaps, whose averaging would bleed one slice into the next at small sizes.
+    /// </summary>
+    internal void DrawRegion(SKCanvas canvas, Rect region, SKRect dest, SKPaint paint, float pixelsPerUnit, bool slice = false)
     {
         if (region.Width <= 0 || region.Height <= 0 || dest.Width <= 0 || dest.Height <= 0)
             return;
-        var texture = TextureFor(pixelsPerUnit);
-        var scale = new Vector2(texture.Width / TextureSize.X, texture.Height / TextureSize.Y);
-        var x = (Rect.X + region.X) * scale.X;
-        var top = texture.Height - (Rect.Y + region.YMax) * scale.Y;
+        var image = bitmap is null ? vector!.At(pixelsPerUnit).Image : Own();
+        // The image covers the sprite's region alone, so filtering at its edges never reaches a neighbour's pixels.
+        var scale = new Vector2(image.Width / Size.X, image.Height / Size.Y);
+        var x = region.X * scale.X;
+        var top = image.Height - region.YMax * scale.Y;
         var source = new SKRect(x, top, x + region.Width * scale.X, top + region.Height * scale.Y);
-        canvas.DrawImage(texture.Image, source, dest, Sampling, paint);
+        canvas.DrawImage(image, source, dest, slice ? SliceSampling : Sampling, paint);
     }
 
+    // The part of a shared texture that is this sprite's, cut once.
+    SKImage Own()
+    {
+        var texture = bitmap!;
+        if (Rect == new Rect(0, 0, texture.Width, texture.Height))
+            return texture.Image;
+        if (own is null)
+        {
+            var top = texture.Height - Rect.YMax;
+            var area = SKRectI.Round(new SKRect(Rect.X, top, Rect.XMax, top + Rect.Height));
+            own = texture.Image.Subset(area) ?? throw new ArgumentException("The region lies outside the texture.");
+        }
+        return own;
+    }
+
+    SKImage? own;
+
     internal static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    static readonly SKSamplingOptions SliceSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     public override string ToString() => $"Sprite {Name} {Size.X}x{Size.Y}";
 }

@@ -78,10 +78,12 @@ public sealed class SvgSheet
             new XAttribute("width", Number(region.Width)),
             new XAttribute("height", Number(region.Height)),
             new XAttribute("viewBox", string.Join(' ', Number(region.X), Number(region.Y), Number(region.Width), Number(region.Height))));
+        var lineage = element.Ancestors().ToHashSet();
         foreach (var defs in sharedDefs)
         {
-            // Definitions inside the element travel with it anyway.
-            if (!defs.Ancestors().Contains(element))
+            // The definitions on the element's own line of ancestors are shared with it; those inside it travel with
+            // it anyway, and those inside other sprites belong to them.
+            if (defs.Ancestors().All(lineage.Contains))
                 svg.Add(new XElement(defs));
         }
         svg.Add(new XElement(element));

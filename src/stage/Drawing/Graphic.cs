@@ -1,7 +1,7 @@
 namespace Stage;
 
 /// <summary>A component that draws inside its object's rectangle and can catch the pointer.</summary>
-public abstract class Graphic : Component
+public abstract partial class Graphic : Component
 {
     Color color = Color.White;
 
@@ -43,9 +43,10 @@ public sealed class Solid : Graphic
 
     protected internal override void Render(RenderContext context)
     {
-        if (Color.A <= 0)
+        var color = DrawColor;
+        if (color.A <= 0)
             return;
         using var canvas = context.RectSpace(Rect);
-        context.FillRoundRect(new(0, 0, Rect.Rect.Width, Rect.Rect.Height), Radius, Color);
+        context.FillRoundRect(new(0, 0, Rect.Rect.Width, Rect.Rect.Height), Radius, color);
     }
 }

@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Stage;
+
+/// <summary>A decoded picture in memory that sprites, raw images and meshes draw from.</summary>
+public sealed class Texture
+{
+    /// <summary>One opaque white pixel: what a graphic without a picture of its own draws with.</summary>
+    public static readonly Texture White = FromColor(Color.White);
+
+    public Texture(SKImage image) => Image = image ?? throw new ArgumentNullException(nameof(image));
+
+    public SKImage Image { get; }
+
+    public int Width => Image.Width;
+
+    public int Height => Image.Height;
+
+    public Vector2 Size => new(Image.Width, Image.Height);
+
+    /// <summary>A texture of one pixel of the colour.</summary>
+    public static Texture FromColor(Color color)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(color.ToSkia());
+        return FromBitmap(bitmap);
+    }
+
+    /// <summary>A copy of the bitmap's pixels.</summary>
+    public static Texture FromBitmap(SKBitmap bitmap) =>
+        new(SKImage.FromBitmap(bitmap) ?? throw new ArgumentException("The bitmap has no pixels.", nameof(bitmap)));
+
+    /// <summary>Decodes PNG or JPEG bytes; undecodable data throws <see cref="InvalidDataException"/>.</summary>
+    public static Texture Decode(ReadOnlySpan<byte> encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        // Decoding to a raster image up front keeps drawing from paying for it in some later frame.
+        using var lazy = SKImage.FromEncodedData(data);
+        var image = lazy?.ToRasterImage(ensurePixelData: true);
+        return image is null ? throw new InvalidDataException("The picture is not a PNG or JPEG that can be decoded.") : new Texture(image);
+    }
+
+    /// <summary>One pixel, counted from the upper left as the picture is stored; slow, for tests and tools.</summary>
+    public SKColor PixelAt(int x, int y)
+    {
+        using var bitmap = SKBitmap.FromImage(Image);
+        return bitmap.GetPixel(x, y);
+    }
+}

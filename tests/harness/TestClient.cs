@@ -132,7 +132,7 @@ public class TestClient : IDisposable
         foreach (var component in node.Components)
         {
             if (component is ITextView view and Graphic { IsActiveAndEnabled: true } graphic
-                && graphic.Color.A > 0.01f && view.VisibleText.Length > 0)
+                && graphic.DrawColor.A > 0.01f && view.VisibleText.Length > 0)
                 texts.Add(view.VisibleText);
         }
         foreach (var child in node.Children)

@@ -90,7 +90,7 @@ public sealed partial class Text
 
     protected internal override void Render(RenderContext context)
     {
-        if (Color.A <= 0 || text.Length == 0)
+        if (DrawColor.A <= 0 || text.Length == 0)
             return;
         var (current, _) = Current();
         var scale = current.Settings.Scale;
@@ -108,8 +108,8 @@ public sealed partial class Text
             var x = LineX(line, r.Width * scale) - scrollX * scale;
             foreach (var (blob, offset, style) in line.Blobs)
             {
-                var tint = style.Color ?? Color;
-                paint.Color = tint.WithAlpha(tint.A * (style.Color is null ? 1 : Color.A) * context.Alpha).ToSkia();
+                var tint = style.Color ?? DrawColor;
+                paint.Color = tint.WithAlpha(tint.A * (style.Color is null ? 1 : DrawColor.A) * context.Alpha).ToSkia();
                 context.Canvas.DrawText(blob, x + offset, y + line.Baseline, paint);
             }
             y += line.Height;

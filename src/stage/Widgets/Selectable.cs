@@ -10,7 +10,6 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     bool hovered, pressed, groupsAllow = true;
     Graphic? targetGraphic;
     ColorBlock colors = ColorBlock.Default;
-    ColorFade? fade;
     SelectionState? shown;
 
     /// <summary>Whether the control takes input; off shows the disabled state.</summary>
@@ -37,7 +36,6 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         set
         {
             targetGraphic = value;
-            fade = null;
             shown = null;
             RefreshState();
         }
@@ -116,7 +114,6 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             groupsAllow = allow;
             RefreshState();
         }
-        fade?.Step(App!.Time.UnscaledDeltaTime);
     }
 
     internal void RefreshState() => RefreshState(instant: false);
@@ -135,11 +132,11 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         if (Transition != Transition.ColorTint || targetGraphic is null)
             return;
-        fade ??= new ColorFade(targetGraphic);
         var c = colors.For(state);
-        var target = new Color(c.R * colors.ColorMultiplier, c.G * colors.ColorMultiplier, c.B * colors.ColorMultiplier, c.A * colors.ColorMultiplier);
-        fade.Start(target with { R = Math.Min(target.R, 1), G = Math.Min(target.G, 1), B = Math.Min(target.B, 1), A = Math.Min(target.A, 1) },
-            instant ? 0 : colors.FadeDuration);
+        var m = colors.ColorMultiplier;
+        var target = new Color(Math.Min(c.R * m, 1), Math.Min(c.G * m, 1), Math.Min(c.B * m, 1), Math.Min(c.A * m, 1));
+        // Real time, so a paused game still answers the pointer.
+        targetGraphic.CrossFadeColor(target, instant ? 0 : colors.FadeDuration, ignoreTimeScale: true, useAlpha: true);
     }
 
     public virtual void OnPointerEnter(PointerEvent e)

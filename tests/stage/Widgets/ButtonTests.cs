@@ -41,14 +41,14 @@ public class ButtonTests
 
         client.App.Input.PointerMove(centre);
         client.Step();
-        Assert.Equal((SelectionState.Highlighted, new Color(1, 0, 0)), (button.CurrentState, face.Color));
+        Assert.Equal((SelectionState.Highlighted, new Color(1, 0, 0)), (button.CurrentState, face.DrawColor));
         client.App.Input.PointerDown(centre);
         client.Step();
-        Assert.Equal((SelectionState.Pressed, new Color(0, 1, 0)), (button.CurrentState, face.Color));
+        Assert.Equal((SelectionState.Pressed, new Color(0, 1, 0)), (button.CurrentState, face.DrawColor));
         client.App.Input.PointerUp(centre);
         client.App.Input.PointerMove(new Vector2(900, 1800));
         client.Step();
-        Assert.Equal((SelectionState.Selected, new Color(0, 0, 1)), (button.CurrentState, face.Color));
+        Assert.Equal((SelectionState.Selected, new Color(0, 0, 1)), (button.CurrentState, face.DrawColor));
         client.Click(otherNode);
         Assert.Equal(SelectionState.Normal, button.CurrentState);
 
@@ -61,9 +61,9 @@ public class ButtonTests
         });
         client.StepSeconds(0.1);
         Assert.Equal(SelectionState.Disabled, button.CurrentState);
-        Assert.InRange(face.Color.A, 0.7f, 0.8f);
+        Assert.InRange(face.DrawColor.A, 0.7f, 0.8f);
         client.StepSeconds(0.2);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), face.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), face.DrawColor);
     }
 
     [Fact]

@@ -36,7 +36,8 @@ static unsafe class DesktopProgram
         app.Log.Sink = (type, message) => Console.Out.WriteLine(LogStream.Format(app.Clock.GetLocalNow(), type, message));
         using var window = SdlWindow.Open(options, app.Log);
         var events = new SdlEvents(app, window);
-        events.FitScreen();
+        var (pixels, density) = window.Measure();
+        app.Screen.Resize(pixels, density);
         var host = new SdlHost(window.Handle, app.Log);
         app.Host = host;
         app.Input.TextInputWanted += host.SetTextInput;

@@ -72,8 +72,11 @@ sealed unsafe class SdlEvents(App app, SdlWindow window)
         var (pixels, density) = window.Measure();
         if (pixels.X < 1 || pixels.Y < 1)
             return;
+        if (pixels == app.Screen.Size && density == app.Screen.PixelScale)
+            return;
         app.Screen.Resize(pixels, density);
         app.Renderer.MarkChanged();
+        app.Log.Info(FormattableString.Invariant($"screen {pixels.X}x{pixels.Y} pixels at {density:0.##}x"));
     }
 
     Vector2 World(float x, float y)

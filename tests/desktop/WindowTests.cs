@@ -64,6 +64,13 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var page = new SKColor(0x29, 0x0B, 0x10);
         Assert.Equal([ink, page, page, ink], new[] { picture.GetPixel(225, 300), picture.GetPixel(236, 5), picture.GetPixel(564, 595), picture.GetPixel(575, 300) });
 
+        // Made square while it runs, the window shows the page whole again: 600 high is a scale of 0.3125 still.
+        await x11.Xdotool("windowsize", window, "600", "600");
+        await program.WaitForLine("screen 600x600 pixels at 1x");
+        await Task.Delay(300);
+        using var square = await x11.Picture(window);
+        Assert.Equal([ink, page, page, ink], new[] { square.GetPixel(125, 300), square.GetPixel(136, 5), square.GetPixel(464, 595), square.GetPixel(475, 300) });
+
         using var second = new RunningProgram(["--data-dir", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         Assert.Equal(1, await second.Exit());
         Assert.Equal([$"selvik: the data folder {data.Path} is in use by another window"], second.Errors);

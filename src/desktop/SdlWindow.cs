@@ -1,0 +1,76 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Selvik.Desktop;
+
+/// <summary>The game's window: created on OpenGL when it can be, else on the processor, with its drawing surface.</summary>
+sealed unsafe class SdlWindow : IDisposable
+{
+    SdlWindow(SDL_Window* handle, IDrawSurface surface, DrawPath path)
+    {
+        Handle = handle;
+        Surface = surface;
+        Path = path;
+        Id = SDL_GetWindowID(handle);
+    }
+
+    public SDL_Window* Handle { get; }
+    public SDL_WindowID Id { get; }
+    public IDrawSurface Surface { get; }
+
+    /// <summary>The path that frames take: <see cref="DrawPath.Gl"/> or <see cref="DrawPath.Cpu"/>.</summary>
+    public DrawPath Path { get; }
+
+    /// <exception cref="StartupException">No window can be opened.</exception>
+    public static SdlWindow Open(WindowOptions options, LogStream log)
+    {
+        var size = options.Size ?? DefaultSize();
+        if (options.Renderer != DrawPath.Cpu)
+        {
+            var window = Create(size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            if (window is not null && GlSurface.TryCreate(window, log) is { } gl)
+                return new SdlWindow(window, gl, DrawPath.Gl);
+            if (window is not null)
+                SDL_DestroyWindow(window);
+            if (options.Renderer == DrawPath.Gl)
+                throw new StartupException("OpenGL is not available: " + SDL_GetError());
+            log.Warning("OpenGL is not available, drawing on the processor: " + SDL_GetError());
+        }
+        var plain = Create(size, 0);
+        if (plain is null)
+            throw new StartupException("cannot open a window: " + SDL_GetError());
+        return new SdlWindow(plain, new CpuSurface(plain), DrawPath.Cpu);
+    }
+
+    static SDL_Window* Create(WindowSize size, SDL_WindowFlags extra) =>
+        SDL_CreateWindow("Selvik", size.Width, size.Height,
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extra);
+
+    static WindowSize DefaultSize()
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
+            return new WindowSize(540, 960);
+        return WindowSize.FitPortrait(usable.w, usable.h);
+    }
+
+    /// <summary>The drawable size in pixels and the pixels per window point.</summary>
+    public (Vector2 Pixels, float Density) Measure()
+    {
+        int pw, ph, w, h;
+        SDL_GetWindowSizeInPixels(Handle, &pw, &ph);
+        SDL_GetWindowSize(Handle, &w, &h);
+        var density = w > 0 ? (float)pw / w : SDL_GetWindowPixelDensity(Handle);
+        return (new Vector2(pw, ph), density > 0 ? density : 1);
+    }
+
+    public bool Hidden =>
+        (SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED
+            | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+
+    public void Dispose()
+    {
+        (Surface as IDisposable)?.Dispose();
+        SDL_DestroyWindow(Handle);
+    }
+}

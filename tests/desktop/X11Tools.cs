@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Selvik.Desktop.Tests;
+
+/// <summary>The outside world's hands and eyes on an X display: xdotool for the mouse and keys, xwd for a picture.</summary>
+public sealed class X11Tools(string display)
+{
+    public async Task<string> Xdotool(params string[] args) => await Run("xdotool", args);
+
+    /// <summary>The shown window titled Selvik of one process.</summary>
+    public async Task<string> FindWindow(int process, double seconds = 20)
+    {
+        var until = Stopwatch.StartNew();
+        while (true)
+        {
+            var (code, output) = await RunRaw("xdotool", ["search", "--onlyvisible", "--pid", process.ToString(Inv), "--name", "^Selvik$"]);
+            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
+                return last.Trim();
+            if (until.Elapsed.TotalSeconds > seconds)
+                Assert.Fail("no window titled Selvik");
+            await Task.Delay(100);
+        }
+    }
+
+    /// <summary>Moves the pointer to a point of the window, in its points, and clicks the left button.</summary>
+    public async Task Click(string window, int x, int y)
+    {
+        await Xdotool("windowfocus", "--sync", window);
+        await Xdotool("mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv));
+        await Xdotool("click", "1");
+    }
+
+    /// <summary>The window's picture as the display shows it.</summary>
+    public async Task<SKBitmap> Picture(string window)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"selvik-{Guid.NewGuid():N}.xwd");
+        try
+        {
+            await Run("xwd", ["-silent", "-id", window, "-out", file]);
+            return Xwd(await File.ReadAllBytesAsync(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>Reads a true-colour XWD dump of 32 bits a pixel, the form that a 24-bit display gives.</summary>
+    static SKBitmap Xwd(byte[] data)
+    {
+        uint Field(int index) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(index * 4));
+        var (headerSize, width, height, byteOrder, bitsPerPixel, bytesPerLine, colours) =
+            ((int)Field(0), (int)Field(4), (int)Field(5), Field(7), Field(11), (int)Field(12), (int)Field(19));
+        Assert.True(bitsPerPixel == 32 && byteOrder == 0, $"an XWD of {bitsPerPixel} bits, byte order {byteOrder}");
+        var offset = headerSize + colours * 12;
+        var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = offset + y * bytesPerLine + x * 4;
+                bitmap.SetPixel(x, y, new SKColor(data[p + 2], data[p + 1], data[p]));
+            }
+        }
+        return bitmap;
+    }
+
+    async Task<string> Run(string tool, string[] args)
+    {
+        var (code, output) = await RunRaw(tool, args);
+        Assert.True(code == 0, $"{tool} {string.Join(' ', args)} failed: {output}");
+        return output;
+    }
+
+    async Task<(int Code, string Output)> RunRaw(string tool, string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        return (process.ExitCode, await output + await error);
+    }
+
+    static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+}

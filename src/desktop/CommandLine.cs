@@ -60,7 +60,7 @@ public static class CommandLine
         var serverDataDir = DataDirOption();
         var serverCommand = new Command("server", "Runs the development server alone") { port, listen, serverDataDir };
         serverCommand.SetAction(result => runServer(new ServerOptions(result.GetValue(port), result.GetValue(listen)!,
-            Path.GetFullPath(result.GetValue(serverDataDir) ?? Settings.DefaultDataDirectory()))));
+            Path.GetFullPath(result.GetValue(serverDataDir) ?? EmbeddedServer.DefaultDataDirectory()))));
         root.Subcommands.Add(serverCommand);
         return root;
     }

@@ -15,9 +15,7 @@ public static class Composition
         app.Renderer.Background = Ink;
         app.Scenes.Register(FirstScene, scene => scene.Add(StartScreen()));
         app.Scenes.LoadAsync(FirstScene);
-        app.Log.Info(settings.EmbedsServer
-            ? "the development server is not available in this build; outside addresses stay as built"
-            : $"outside addresses: {settings.Server?.ToString() ?? "from the settings file"}");
+        app.Log.Info($"outside addresses: {settings.Server?.ToString() ?? "from the settings file"}");
     }
 
     /// <summary>The 1080x1920 layout as a lacquer page with a centred panel.</summary>

@@ -40,16 +40,18 @@ static unsafe class DesktopProgram
         app.Screen.Resize(pixels, density);
         var host = new SdlHost(window.Handle, app.Log);
         app.Host = host;
+        Device.Setup(app, new DeviceOptions(settings.DataDirectory));
         app.Input.TextInputWanted += host.SetTextInput;
         // Text input starts on with SDL on some systems; it stays off until a field takes the keyboard.
         host.SetTextInput(false);
         using var audio = SdlAudio.Open(app);
+        using var server = settings.EmbedsServer && options.Scene is null ? EmbeddedServer.Start(settings, app.Log) : null;
         using (app.Enter())
         {
             if (options.Scene is { } scene)
                 DeveloperScenes.Open(app, scene);
             else
-                Composition.Compose(app, settings);
+                Composition.Compose(app, server is null ? settings : settings with { Server = server.Address });
         }
         app.Log.Info($"window {app.Screen.Width}x{app.Screen.Height} pixels at {app.Screen.PixelScale:0.##}x, drawing on "
             + (window.Path == DrawPath.Gl ? "OpenGL" : "the processor"));

@@ -122,7 +122,7 @@ public static class Program
     }
 
     /// <summary>The repository's content folder, found upwards from the program's own folder.</summary>
-    static string FindContent()
+    public static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,0 +1,43 @@
+using System.Collections;
+
+namespace Selvik.Net;
+
+/// <summary>The reconnect policy: at most three attempts, each after a longer delay, then the failure action.</summary>
+public sealed class Reconnect(Component be, Action? on_reconnect)
+{
+    public const int RECONNECT_TIME = 3;
+    public const double RECONNECT_PERIODTIME = 5.0;
+
+    readonly Component _Be = be;
+    readonly Action? _OnReconnect = on_reconnect;
+    int _CurReconnectTime;
+    FrameTask? _Task;
+
+    /// <summary>Starts the next attempt after 0, 5 or 10 seconds; after the third, resets and runs the failure action.</summary>
+    public void TryReconnect(Action? on_failed)
+    {
+        if (_CurReconnectTime < RECONNECT_TIME)
+        {
+            var made = _CurReconnectTime++;
+            _Task = _Be.StartTask(Attempt(made * RECONNECT_PERIODTIME), "Reconnect");
+            return;
+        }
+        Cleanup();
+        on_failed?.Invoke();
+    }
+
+    public bool IsReconnecting() => _CurReconnectTime > 0;
+
+    public void Cleanup()
+    {
+        _Task?.Stop();
+        _Task = null;
+        _CurReconnectTime = 0;
+    }
+
+    IEnumerator Attempt(double delay)
+    {
+        yield return Wait.Seconds(delay);
+        _OnReconnect?.Invoke();
+    }
+}

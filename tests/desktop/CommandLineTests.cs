@@ -43,7 +43,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new WindowOptions(), window);
 
         Assert.Equal(0, Run("server", "--listen", "0.0.0.0"));
-        Assert.Equal(new ServerOptions(3000, "0.0.0.0", Settings.DefaultDataDirectory()), server);
+        Assert.Equal(new ServerOptions(3000, "0.0.0.0", EmbeddedServer.DefaultDataDirectory()), server);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         await program.WaitForLine(@"probe: click 1 with Left at 270,720$");
         await x11.Click(window, 270, 720);
         await program.WaitForLine("probe: focus on$");
-        await x11.Xdotool("type", "--delay", "120", "ผู้ที่ป้องกัน");
+        await x11.Type("ผู้ที่ป้องกัน");
         await program.WaitForLine("probe: text ผู้ที่ป้องกัน$");
 
         using var picture = await x11.Picture(window);

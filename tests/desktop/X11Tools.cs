@@ -9,6 +9,20 @@ public sealed class X11Tools(string display)
 {
     public async Task<string> Xdotool(params string[] args) => await Run("xdotool", args);
 
+    /// <summary>
+    /// Types text as a keyboard that has a key for each of its characters would. The keys are laid out first: xdotool
+    /// would otherwise borrow a key for each Thai letter while typing, and a window that reads the key after it was
+    /// given back sees a different letter.
+    /// </summary>
+    public async Task Type(string text)
+    {
+        // Keys from 210 up carry no modifier on this display, so laying letters on them changes nothing else.
+        var keycode = 210;
+        foreach (var rune in text.EnumerateRunes().Distinct())
+            await Run("xmodmap", ["-e", FormattableString.Invariant($"keycode {keycode++} = U{rune.Value:X4}")]);
+        await Xdotool("type", "--delay", "60", text);
+    }
+
     /// <summary>The shown window titled Selvik of one process.</summary>
     public async Task<string> FindWindow(int process, double seconds = 20)
     {

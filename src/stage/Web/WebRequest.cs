@@ -145,6 +145,8 @@ public sealed class WebRequest
                     // Browsers turn a POST into a GET on these; 307 and 308 keep the method and the body.
                     if (response.StatusCode is HttpStatusCode.SeeOther || (current == HttpMethod.Post && status is 301 or 302))
                         (current, content) = (HttpMethod.Get, null);
+                    // Read the redirect's own body to its end, so that its connection is clean when the next hop reuses it.
+                    await response.Content.CopyToAsync(Stream.Null, token).ConfigureAwait(false);
                     continue;
                 }
                 var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);

@@ -58,6 +58,8 @@ sealed class LoopbackServer : IDisposable
         foreach (var (name, value) in headers)
             context.Response.Headers[name] = value;
         var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        // A stated length keeps the reply unchunked, so a reused connection never sees a stray end of chunks.
+        context.Response.ContentLength64 = bytes.Length;
         await context.Response.OutputStream.WriteAsync(bytes);
         context.Response.Close();
     }

@@ -48,7 +48,7 @@ public class WebRequestTests
         });
         using var client = new TestClient();
         var request = await Finish(client, WebRequest.Get(server.Address + hops));
-        Assert.Equal(succeeds, request.Succeeded);
+        Assert.True(succeeds == request.Succeeded, request.Error);
         Assert.Equal(succeeds ? "arrived" : "", request.Text);
         if (!succeeds)
             Assert.Contains("too many redirects", request.Error);

@@ -21,10 +21,11 @@ static class Tables
         return (white, black);
     }
 
-    public static async Task Move(GameClient mover, uint from, uint to)
+    /// <summary>Sends a move and returns what the mover received once the server has handled it.</summary>
+    public static async Task<List<Received>> Move(GameClient mover, uint from, uint to)
     {
         await mover.Send(new Request.ThaichessAction { from = from, to = to });
-        await mover.Sync();
+        return await mover.Sync();
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ sealed partial class Table
         if (!suggested_ && referee_.MayAskNoPawnCount)
         {
             suggested_ = true;
-            foreach (var session in Players)
+            foreach (var session in Players.Where(entered_.Contains))
                 session.Send(new Received.NoPawnDrawSuggest { flag = 1 });
         }
         OpenTurn();
@@ -132,6 +132,7 @@ sealed partial class Table
     {
         if (!watchers_.Remove(session))
             return;
+        entered_.Remove(session);
         session.Table = null;
         Broadcast(new Received.ThaichessObserverCountUpdate { count = (uint)watchers_.Count });
     }
@@ -139,6 +140,7 @@ sealed partial class Table
     public void Disconnected(Session session)
     {
         Unwatch(session);
+        entered_.Remove(session);
         foreach (var player in Seats.Where(p => p.Session == session))
         {
             player.Session = null;
@@ -167,7 +169,10 @@ sealed partial class Table
         queryOpen_ = false;
         var changes = new[] { Change(0, winner), Change(1, winner) };
         var time = started_ ? (uint)(Now - startedAt_).TotalSeconds : 0;
-        Broadcast(new Received.ThaichessResult { winner = (uint)winner, error = error, time = time, matching_mode = Mode, result = changes });
+        // The result also reaches a client still on its way into the room, so that it is not left waiting in the match.
+        var result = new Received.ThaichessResult { winner = (uint)winner, error = error, time = time, matching_mode = Mode, result = changes };
+        foreach (var session in Everyone)
+            session.Send(result);
         Settle(changes, winner);
         foreach (var session in Everyone)
             session.Table = null;

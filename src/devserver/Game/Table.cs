@@ -20,6 +20,7 @@ sealed partial class Table
     readonly uint stake_, privateMode_, timeMax_, increment_;
     readonly long[] remaining_;
     readonly List<Session> watchers_ = [];
+    readonly HashSet<Session> entered_ = [];
     readonly List<string> notation_ = [];
     readonly Dictionary<Piece, int>[] captured_ = [[], []];
     uint lastFrom_ = Square.None, lastTo_ = Square.None;
@@ -56,6 +57,12 @@ sealed partial class Table
     IEnumerable<Session> Players => Seats.Select(s => s.Session).OfType<Session>().Distinct();
 
     IEnumerable<Session> Everyone => Players.Concat(watchers_).Distinct().ToList();
+
+    /// <summary>
+    /// Those whose client has entered the room's scene. Match messages go to them alone: the client's queue takes them only
+    /// once the scene is up, and the room state it then asks for already holds everything before.
+    /// </summary>
+    IEnumerable<Session> InRoom => Everyone.Where(entered_.Contains).ToList();
 
     /// <summary>The seat a connection plays; in a room for two on one device, the side to move.</summary>
     int? SeatOf(Session session) =>
@@ -100,8 +107,9 @@ sealed partial class Table
 
     public void Acknowledged(Session session)
     {
-        if (over_)
+        if (over_ || (SeatOf(session) == null && !watchers_.Contains(session)))
             return;
+        entered_.Add(session);
         if (SeatOf(session) is not { } seat)
         {
             session.Send(new Received.ThaichessEnterRoomPublicState { state = State() });
@@ -175,7 +183,7 @@ sealed partial class Table
         var mover = referee_.ToMove;
         turnStart_ = Now;
         queryOpen_ = true;
-        foreach (var session in Everyone)
+        foreach (var session in InRoom)
             SendTurn(session);
         clock_ = world_.After(Allowance + TimeSpan.FromMilliseconds(remaining_[mover]), () => Finish(mover ^ 1, "timeout"));
         if (Seats[mover].IsBot)
@@ -202,7 +210,7 @@ sealed partial class Table
 
     void Broadcast(Received message)
     {
-        foreach (var session in Everyone)
+        foreach (var session in InRoom)
             session.Send(message);
     }
 }

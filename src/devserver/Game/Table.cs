@@ -20,6 +20,7 @@ sealed partial class Table
     readonly uint stake_, privateMode_, timeMax_, increment_;
     readonly long[] remaining_;
     readonly List<Session> watchers_ = [];
+    readonly HashSet<Session> entered_ = [];
     readonly List<string> notation_ = [];
     readonly Dictionary<Piece, int>[] captured_ = [[], []];
     uint lastFrom_ = Square.None, lastTo_ = Square.None;
@@ -56,6 +57,12 @@ sealed partial class Table
     IEnumerable<Session> Players => Seats.Select(s => s.Session).OfType<Session>().Distinct();
 
     IEnumerable<Session> Everyone => Players.Concat(watchers_).Distinct().ToList();
+
+    /// <summary>
+    /// Those whose client has entered the room's scene. Match messages go to them alone: the client's queue takes them only
+    /// once the scene is up, and the room state it then asks for already holds everything before.
+    /// </summary>
+    IEnumerable<Session> InRoom => Everyone.Where(entered_.Contains).ToList();
 
     /// <summary>The seat a connection plays; in a room for two on one device, the side to move.</summary>
     int? SeatOf(Session session) =>
@@ -100,8 +107,9 @@ sealed partial class Table
 
     public void Acknowledged(Session session)
     {
-        if (over_)
+        if (over_ || (SeatOf(session) == null && !watchers_.Contains(session)))
             return;
+        entered_.Add(session);
         if (SeatOf(session) is not { } seat)
         {
             session.Send(new Received.ThaichessEnterRoomPublicState { state = State() });
@@ -123,43 +131,6 @@ sealed partial class Table
             Start();
     }
 
-    ThaichessTableState State() => new()
-    {
-        seat1 = new TableSeat { display_name = Seats[0].Name, photo = Seats[0].Photo, elo = Seats[0].Elo },
-        seat2 = new TableSeat { display_name = Seats[1].Name, photo = Seats[1].Photo, elo = Seats[1].Elo },
-        board = [.. referee_.Board.Select(p => (uint)p)],
-        marker_from = lastFrom_,
-        marker_to = lastTo_,
-        draw_count = new ThaichessDrawCount
-        {
-            state = (uint)referee_.Count.Kind,
-            count_turn = (uint)referee_.Count.Counted,
-            count_max = (uint)referee_.Count.Limit,
-        },
-        timeout = [Seconds(0), Seconds(1)],
-        observer_code = ObserverCode,
-        notation = [.. notation_],
-        time_max = timeMax_,
-        time_turn_add = increment_,
-        observer_count = (uint)watchers_.Count,
-        capture_seat1 = Captures(0),
-        capture_seat2 = Captures(1),
-        matching_mode = Mode,
-        private_mode = privateMode_,
-    };
-
-    ThaichessCaptureData[] Captures(int seat) =>
-        [.. captured_[seat].Select(pair => new ThaichessCaptureData { piece = (uint)pair.Key, count = (uint)pair.Value })];
-
-    /// <summary>Seconds left on a seat's clock, counting the running turn.</summary>
-    uint Seconds(int seat)
-    {
-        var left = remaining_[seat];
-        if (queryOpen_ && seat == referee_.ToMove)
-            left -= Math.Max(0, (long)(Now - turnStart_ - Allowance).TotalMilliseconds);
-        return (uint)Math.Clamp((left + 999) / 1000, 0, ushort.MaxValue);
-    }
-
     void Start()
     {
         if (started_ || over_)
@@ -175,7 +146,7 @@ sealed partial class Table
         var mover = referee_.ToMove;
         turnStart_ = Now;
         queryOpen_ = true;
-        foreach (var session in Everyone)
+        foreach (var session in InRoom)
             SendTurn(session);
         clock_ = world_.After(Allowance + TimeSpan.FromMilliseconds(remaining_[mover]), () => Finish(mover ^ 1, "timeout"));
         if (Seats[mover].IsBot)
@@ -202,7 +173,7 @@ sealed partial class Table
 
     void Broadcast(Received message)
     {
-        foreach (var session in Everyone)
+        foreach (var session in InRoom)
             session.Send(message);
     }
 }

@@ -67,12 +67,11 @@ public class MatchTests
         await using var running = await Running.Start();
         await using var before = await GameClient.LogIn(running);
         await running.Restart();
-        await using var socket = new GameClient.Raw(running.Server.GameAddress);
-        await socket;
-        await socket.Client.Send(new Request.ThaichessAction { from = 8, to = 16 });
-        await socket.Client.Send(new Request.Ping());
-        Assert.IsType<Received.Pong>(await socket.Client.Receive());
-        await socket.Client.Send(new Request.LoginWithToken { version = 1, token = new AccessToken { user_id = before.UserId, token = before.Token } });
-        Assert.IsType<Received.Reconnect>(await socket.Client.Receive());
+        await using var socket = await GameClient.Connect(running.Server.GameAddress);
+        await socket.Send(new Request.ThaichessAction { from = 8, to = 16 });
+        await socket.Send(new Request.Ping());
+        Assert.IsType<Received.Pong>(await socket.Receive());
+        await socket.Send(new Request.LoginWithToken { version = 1, token = new AccessToken { user_id = before.UserId, token = before.Token } });
+        Assert.IsType<Received.Reconnect>(await socket.Receive());
     }
 }

@@ -1,0 +1,43 @@
+using Selvik.Protocol;
+
+namespace Selvik.DevServer.Game;
+
+sealed partial class Table
+{
+    ThaichessTableState State() => new()
+    {
+        seat1 = new TableSeat { display_name = Seats[0].Name, photo = Seats[0].Photo, elo = Seats[0].Elo },
+        seat2 = new TableSeat { display_name = Seats[1].Name, photo = Seats[1].Photo, elo = Seats[1].Elo },
+        board = [.. referee_.Board.Select(p => (uint)p)],
+        marker_from = lastFrom_,
+        marker_to = lastTo_,
+        draw_count = new ThaichessDrawCount
+        {
+            state = (uint)referee_.Count.Kind,
+            count_turn = (uint)referee_.Count.Counted,
+            count_max = (uint)referee_.Count.Limit,
+        },
+        timeout = [Seconds(0), Seconds(1)],
+        observer_code = ObserverCode,
+        notation = [.. notation_],
+        time_max = timeMax_,
+        time_turn_add = increment_,
+        observer_count = (uint)watchers_.Count,
+        capture_seat1 = Captures(0),
+        capture_seat2 = Captures(1),
+        matching_mode = Mode,
+        private_mode = privateMode_,
+    };
+
+    ThaichessCaptureData[] Captures(int seat) =>
+        [.. captured_[seat].Select(pair => new ThaichessCaptureData { piece = (uint)pair.Key, count = (uint)pair.Value })];
+
+    /// <summary>Seconds left on a seat's clock, counting the running turn.</summary>
+    uint Seconds(int seat)
+    {
+        var left = remaining_[seat];
+        if (queryOpen_ && seat == referee_.ToMove)
+            left -= Math.Max(0, (long)(Now - turnStart_ - Allowance).TotalMilliseconds);
+        return (uint)Math.Clamp((left + 999) / 1000, 0, ushort.MaxValue);
+    }
+}

@@ -14,7 +14,7 @@ static class Effects
         yield return new("default", 0.3, (t, v) => t.Add(v.Wood(900, 0.02, 0.25), 0));
 
         // Buttons: a bright tick to go on, a duller one to refuse, a soft low one to close or go back.
-        yield return new("sfx/click1", 0.35, (t, v) => { t.Add(v.Wood(1250, 0.025), 0); t.Add(v.Bar(2093, 0.25), 0.004); });
+        yield return new("sfx/click1", 0.5, (t, v) => { t.Add(v.Wood(1250, 0.025), 0); t.Add(v.Bar(2093, 0.25), 0.004); });
         yield return new("sfx/click2", 0.35, (t, v) => { t.Add(v.Wood(520, 0.03, 0.25, 1800), 0); t.Add(v.Wood(470, 0.03, 0.2, 1600), 0.07, 0.7); });
         yield return new("sfx/click3", 0.3, (t, v) => t.Add(v.Wood(700, 0.018, 0.15, 2200), 0));
         yield return new("sfx/save_screen", 0.9, (t, v) => { t.Add(v.Wood(1500, 0.015, 0.5, 4500), 0); t.Add(v.Cymbal(2600, 0.25, 30, 0.8, 0.1), 0.05, 0.5); });

@@ -1,0 +1,24 @@
+namespace Selvik.Sdk;
+
+/// <summary>The colours and sizes that the stand-ins' screens borrow from the game's theme.</summary>
+public sealed record StandInLook
+{
+    public required Color Backdrop { get; init; }
+    public required Color Panel { get; init; }
+    public required Color Border { get; init; }
+    public required Color Title { get; init; }
+    public required Color Body { get; init; }
+    public required Color Note { get; init; }
+    public required Color Button { get; init; }
+    public required Color ButtonText { get; init; }
+    public required Color SecondaryButton { get; init; }
+    public required Color Field { get; init; }
+    public float TitleSize { get; init; } = 46;
+    public float BodySize { get; init; } = 32;
+    public float NoteSize { get; init; } = 28;
+    public float ButtonHeight { get; init; } = 92;
+    public float Radius { get; init; } = 32;
+    public float ButtonRadius { get; init; } = 20;
+    public float Padding { get; init; } = 48;
+    public float Gap { get; init; } = 20;
+}

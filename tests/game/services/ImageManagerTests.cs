@@ -1,0 +1,179 @@
+using SkiaSharp;
+using Vyx;
+
+namespace Selvik.Tests.Services;
+
+public sealed class ImageManagerTests
+{
+    static byte[] Png(SKColor color)
+    {
+        using var bitmap = new SKBitmap(4, 4);
+        bitmap.Erase(color);
+        using var data = SKImage.FromBitmap(bitmap).Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    sealed class Pictures : IDisposable
+    {
+        public readonly RequestLog Log = new();
+        public byte[] Body = Png(SKColors.Red);
+        public readonly LoopbackServer Server;
+
+        public Pictures() => Server = new LoopbackServer(async context =>
+        {
+            await Log.Read(context);
+            context.Response.StatusCode = 200;
+            await context.Response.OutputStream.WriteAsync(Body);
+            context.Response.Close();
+        });
+
+        public string Url => Server.Address + "avatar/7.png";
+
+        public void Dispose() => Server.Dispose();
+    }
+
+    static TestClient Client(TempFolder folder)
+    {
+        var client = new TestClient();
+        client.Run(() => Device.Setup(client.App, new DeviceOptions(folder.Path)));
+        return client;
+    }
+
+    static Sprite? Request(TestClient client, string url, List<string> calls) => client.Run(() =>
+        ImageManager.RequestImage(new ImageManager.WebImageData(url), (_, _) => calls.Add("success"), WebLoader.Flag.IMMEDIATELY, default_null: true));
+
+    [Theory]
+    [InlineData("abc", 1099313834)]
+    [InlineData("abcd", -1664220650)]
+    [InlineData("", 371857150)]
+    [InlineData("ab\0cd", 0)]
+    public void Hashes_addresses_the_same_everywhere(string text, int expected)
+    {
+        if (text.Contains('\0'))
+            Assert.Equal(UrlHash.Of("ab"), UrlHash.Of(text));
+        else
+            Assert.Equal(expected, UrlHash.Of(text));
+    }
+
+    [Fact]
+    public void Builds_keys_by_source()
+    {
+        Assert.Equal("www_1099313834", ImageManager.CacheKey(new ImageManager.WebImageData("abc")));
+        Assert.Equal("fb_42_100x100", ImageManager.CacheKey(new ImageManager.FBImageData("42", Vector2.Zero)));
+        Assert.Equal("fb_42_64x32", ImageManager.CacheKey(new ImageManager.FBImageData("42", new Vector2(64, 32))));
+    }
+
+    [Fact]
+    public async Task Keeps_avatars_across_a_restart_and_fetches_each_once_per_run_and_hour()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        var calls = new List<string>();
+        var key = ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url));
+        using (var first = Client(folder))
+        {
+            Assert.Null(Request(first, pictures.Url, calls));
+            await first.WaitFor(() => first.Run(() => CacheImage.GetCacheMem(key)));
+            Assert.Equal(["success"], calls);
+            Assert.True(File.Exists(Path.Combine(folder.Path, "cache", key + "_avatar.png")));
+
+            // Within the hour the file answers and nothing is fetched.
+            Assert.NotNull(Request(first, pictures.Url, calls));
+            first.StepSeconds(1);
+            Assert.Single(pictures.Log.All);
+            Assert.Equal(["success"], calls);
+        }
+
+        pictures.Body = Png(SKColors.Blue);
+        using var second = Client(folder);
+        // A new run serves the old file at once, and fetches again because this run has not stored it.
+        var old = Request(second, pictures.Url, calls);
+        Assert.Equal(SKColors.Red, second.Run(() => old!.Texture.PixelAt(1, 1)));
+        await second.WaitFor(() => pictures.Log.All.Count == 2 && calls.Count == 2);
+        second.Step();
+        var fresh = Request(second, pictures.Url, calls);
+        Assert.Equal(SKColors.Blue, second.Run(() => fresh!.Texture.PixelAt(1, 1)));
+
+        // 3601 seconds after the store, the stamp has run out.
+        second.Clock.Advance(TimeSpan.FromSeconds(3601));
+        Request(second, pictures.Url, calls);
+        await second.WaitFor(() => pictures.Log.All.Count == 3);
+    }
+
+    [Fact]
+    public async Task A_body_that_is_no_picture_leaves_the_good_avatar_and_stores_nothing()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        var calls = new List<string>();
+        var key = ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url));
+        using (var first = Client(folder))
+        {
+            Request(first, pictures.Url, calls);
+            await first.WaitFor(() => first.Run(() => CacheImage.GetCacheMem(key)));
+        }
+        pictures.Body = "<html>not found</html>"u8.ToArray();
+        using var second = Client(folder);
+        var stamp = second.Run(() => CacheImage.GetCacheTime(key));
+        Request(second, pictures.Url, calls);
+        await second.WaitFor(() => calls.Count == 2);
+        second.Step();
+        Assert.False(second.Run(() => CacheImage.GetCacheMem(key)));
+        Assert.Equal(stamp, second.Run(() => CacheImage.GetCacheTime(key)));
+        var kept = Request(second, pictures.Url, calls);
+        Assert.Equal(SKColors.Red, second.Run(() => kept!.Texture.PixelAt(1, 1)));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/a.png")]
+    [InlineData("javascript:alert(1)")]
+    public void Fetches_only_web_addresses(string url)
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        Assert.Null(client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData(url), null, WebLoader.Flag.IMMEDIATELY, true)));
+        client.Step(3);
+        Assert.Null(client.TryFind("LoadURLProcessV2"));
+    }
+
+    [Fact]
+    public void Ids_that_could_climb_out_of_the_cache_are_neither_read_nor_written()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        File.WriteAllBytes(Path.Combine(folder.Path, "fb_.._x_100x100_avatar.png"), Png(SKColors.Red));
+        Assert.Null(client.Run(() => ImageManager.RequestImage(new ImageManager.FBImageData("../x", Vector2.Zero), null, WebLoader.Flag.IMMEDIATELY, true)));
+        client.Run(() => CacheImage.Set("../../escape", Texture.FromColor(Color.White)));
+        Assert.False(File.Exists(Path.Combine(folder.Path, "escape_avatar.png")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "cache")));
+    }
+
+    [Fact]
+    public void Falls_back_and_refuses_empty_addresses()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        var fallback = Sprite.FromTexture(Texture.FromColor(Color.White));
+        client.Run(() => ImageManager.DefaultImage = fallback);
+        Assert.Same(fallback, client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData("http://127.0.0.1:1/x"), null, WebLoader.Flag.IMMEDIATELY, false)));
+        Assert.Null(client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData("http://127.0.0.1:1/y"), null, WebLoader.Flag.IMMEDIATELY, true)));
+        var e = Assert.Throws<VyxImageException>(() => client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData(""), null, WebLoader.Flag.IMMEDIATELY, true)));
+        Assert.Equal("RequestImage: Error context is NULL or Empty", e.Message);
+    }
+
+    [Fact]
+    public void A_stamp_in_another_format_is_not_fresh_and_says_so()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        client.ExpectLog("IsInCacheTime ParseExact Error name:www_1 stringToParse:2099/01/01 00:00:00");
+        client.Run(() =>
+        {
+            CacheImage.SetCacheMem("www_1");
+            CacheImage.SetCacheTime("www_1", "2099/01/01 00:00:00");
+        });
+        Assert.False(client.Run(() => CacheImage.Find("www_1")));
+        Assert.Contains(client.LogEntries, e => e.Type == LogType.Warning && e.Message.StartsWith("IsInCacheTime", StringComparison.Ordinal));
+    }
+}

@@ -89,9 +89,13 @@ public sealed partial class Database(Func<Language> getLanguage, AddressableBund
             throw new YamlException("A language table is one mapping of keys to texts.");
         foreach (var (key, value) in mapping.Children)
         {
-            if (key is YamlScalarNode { Value: { Length: > 0 } name })
-                table[name] = (value as YamlScalarNode)?.Value ?? "";
+            if (key is YamlScalarNode { Value: { Length: > 0 } name } scalar && !IsNull(scalar))
+                table[name] = value is YamlScalarNode text && !IsNull(text) ? text.Value ?? "" : "";
         }
         return table;
     }
+
+    // A plain "~" or "null" is YAML's null, whatever the parser hands over as its text.
+    static bool IsNull(YamlScalarNode node) =>
+        node.Style == ScalarStyle.Plain && node.Value is null or "" or "~" or "null" or "Null" or "NULL";
 }

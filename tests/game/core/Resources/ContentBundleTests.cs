@@ -102,6 +102,29 @@ public class ContentBundleTests
         Assert.Equal(0, content.Client.Run(() => ContentSystem.Current.OpenHandles));
     }
 
+    [Fact]
+    public async Task A_missing_badge_is_stood_in_for_by_the_default_with_a_warning()
+    {
+        await using var server = await ContentServer.Start();
+        using var content = new ContentClient(host: server.Host);
+        await content.Start();
+        var got = new List<Sprite>();
+        var before = content.Client.LogEntries.Count;
+        content.Client.Run(() =>
+        {
+            content.Loader.LoadBadge("50", got.Add);
+            content.Loader.LoadPiece("13", got.Add);
+        });
+        await content.Client.WaitFor(() => got.Count == 2);
+        Assert.Equal(["badge-50", "white-bia-ngai"], got.Select(s => s.Name).Order());
+        Assert.DoesNotContain(content.Client.LogEntries.Skip(before), e => e.Type == LogType.Warning);
+
+        content.Client.Run(() => content.Loader.LoadBadge("99", got.Add));
+        await content.Client.WaitFor(() => got.Count == 3);
+        Assert.Equal("badge-01", got[2].Name);
+        Assert.Contains(content.Client.LogEntries, e => e.Type == LogType.Warning && e.Message == "resource badges/99(Sprite) not found");
+    }
+
     [Theory]
     [InlineData("../prefs.json")]
     [InlineData("a/../../prefs.json")]

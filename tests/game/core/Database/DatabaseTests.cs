@@ -1,0 +1,125 @@
+using System.Globalization;
+using Selvik.Core;
+using Selvik.Tests.Core;
+
+namespace Selvik.Tests.Core.Data;
+
+public class DatabaseTests
+{
+    [Fact]
+    public async Task The_tables_and_constants_load_from_the_host_and_a_language_change_reaches_the_screen()
+    {
+        await using var server = await ContentServer.Start();
+        using var content = new ContentClient(host: server.Host);
+        await content.Start();
+        var database = content.Client.Run(() => new Database(() => Language.en, content.Bundle));
+        var refreshed = 0;
+        var done = false;
+        content.Client.Run(() =>
+        {
+            database.RefreshTexts = () => refreshed++;
+            database.LoadLocalizationFallback(Language.th);
+            database.LoadData(() => done = true);
+        });
+        await content.Client.WaitFor(() => done);
+        Assert.Equal("Confirm", database.GetText("confirm"));
+        Assert.Equal([100u, 500, 1000, 5000, 10000], database.GetConstData().MatchingStakeCost);
+        Assert.Equal("no_such_key", database.GetText("no_such_key"));
+
+        // The player's profile says English while Thai is asked for: the table on screen decides.
+        done = false;
+        content.Client.Run(() => database.ChangeLanguage(Language.th, Language.th, () => done = true));
+        await content.Client.WaitFor(() => done);
+        Assert.Equal("ยืนยัน", database.GetText("confirm"));
+        Assert.Equal(1, refreshed);
+        Assert.Equal("th", content.Client.Run(() => Prefs.GetString("Language")));
+
+        done = false;
+        content.Client.Run(() => database.ChangeLanguage(Language.th, Language.th, () => done = true));
+        Assert.True(done);
+        Assert.Equal(1, refreshed);
+    }
+
+    [Fact]
+    public async Task A_content_file_that_cannot_be_read_is_reported_with_a_retry_that_carries_on()
+    {
+        await using var server = await ContentServer.Start();
+        var constFile = Path.Combine(server.ContentDir, "database", "const.yaml");
+        var good = File.ReadAllText(constFile);
+        File.WriteAllText(constFile, "matching_stake_cost: [1, 2");
+        using var content = new ContentClient(host: server.Host);
+        await content.Start();
+        var database = content.Client.Run(() => new Database(() => Language.th, content.Bundle));
+        var failures = new List<(string Path, Action Retry)>();
+        var done = false;
+        content.Client.Run(() =>
+        {
+            database.LoadFailed = (path, again) => failures.Add((path, again));
+            database.LoadData(() => done = true);
+        });
+        await content.Client.WaitFor(() => failures.Count == 1);
+        Assert.Equal("database/const", failures[0].Path);
+        content.Client.Run(failures[0].Retry);
+        await content.Client.WaitFor(() => failures.Count == 2);
+        Assert.False(done);
+
+        // The host is mended and serves a catalogue of it; the retry reads the file anew.
+        File.WriteAllText(constFile, good + "\nunknown_key: 5\n");
+        using var again = new ContentClient(content.DataFolder, server.Host);
+        await again.Start();
+        var mended = again.Client.Run(() => new Database(() => Language.th, again.Bundle));
+        again.Client.Run(() => mended.LoadData(() => done = true));
+        await again.Client.WaitFor(() => done);
+        Assert.Equal([180u, 300, 600, 900, 1800], mended.GetConstData().PrivateRoomStartTime);
+        Assert.Equal("ยืนยัน", mended.GetText("confirm"));
+    }
+
+    [Theory]
+    [InlineData(null, "th-TH", Language.th, "detect System language : th")]
+    [InlineData(null, "ja-JP", Language.th, "ja not found use default th")]
+    [InlineData("en", "th-TH", Language.en, "Load local localize en")]
+    [InlineData("EN", "th-TH", Language.th, "EN not found use default th")]
+    public void The_language_at_start_is_the_stored_choice_else_the_system_one(string? stored, string system, Language expected, string line)
+    {
+        using var content = new ContentClient();
+        var got = content.Client.Run(() =>
+        {
+            Device.Current.Facts = Device.Current.Facts with { Language = system };
+            if (stored is not null)
+                Prefs.SetString("Language", stored);
+            return new Database(() => Language.th, content.Bundle).DetectLanguage(Language.th);
+        });
+        Assert.Equal(expected, got);
+        Assert.Contains(content.Client.LogEntries, e => e.Message.Contains(line));
+    }
+
+    [Fact]
+    public void Lookups_fall_back_to_the_built_in_table_then_to_the_key()
+    {
+        using var content = new ContentClient();
+        var database = content.Client.Run(() => new Database(() => Language.en, content.Bundle));
+        Assert.Equal("confirm", content.Client.Run(() => database.GetText("confirm")));
+        Assert.Contains(content.Client.LogEntries, e => e.Message.Contains("Localization system fallback not ready"));
+        content.Client.Run(() => database.LoadLocalizationFallback(Language.th));
+        Assert.Equal("ยืนยัน", database.GetText("confirm"));
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "", ["b"] = "x" }, Database.LoadText("a:\n~: y\nb: x\n"));
+    }
+
+    [Fact]
+    public void The_entry_address_carries_the_same_digits_under_the_Thai_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("th-TH");
+            using var content = new ContentClient();
+            var ticks = content.Client.Clock.GetLocalNow().DateTime.Ticks.ToString(CultureInfo.InvariantCulture);
+            Assert.EndsWith("/selvik/bundle/alpha.yaml?t=" + ticks, content.Bundle.EntrypointUrl);
+            Assert.Equal(5000u, Database.ReadConstData("matching_stake_cost: [5000]").MatchingStakeCost[0]);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Text.Json;
+
+namespace Selvik.Core;
+
+/// <summary>The settings the build fixes, read once from the one settings file that ships inside the program.</summary>
+static class BuildSettings
+{
+    static readonly JsonElement root = Read();
+
+    public static string Text(string name) => root.GetProperty(name).GetString() ?? "";
+
+    public static bool Flag(string name) => root.GetProperty(name).GetBoolean();
+
+    public static string Plugin(string name) => root.GetProperty("plugins").GetProperty(name).GetString() ?? "";
+
+    static JsonElement Read()
+    {
+        using var stream = typeof(BuildSettings).Assembly.GetManifestResourceStream("Selvik.build.json")
+            ?? throw new InvalidOperationException("The program was built without its settings.");
+        using var document = JsonDocument.Parse(stream);
+        return document.RootElement.Clone();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using Stage;
+
+namespace Core.Scene;
+
+/// <summary>
+/// Switches scenes behind the loading screen, always through the transit scene, and runs every scene operation
+/// through one queue so that no two of them overlap.
+/// </summary>
+public sealed class SceneLoader
+{
+    readonly ISceneLoading sceneLoading;
+    readonly string emptySceneName;
+    readonly Mono mono;
+    readonly Queue<Action<Action>> taskQueue = new();
+    Func<IEnumerator>? cleanup;
+    bool running;
+
+    SceneLoader(ISceneLoading sceneLoading, string emptySceneName)
+    {
+        this.sceneLoading = sceneLoading;
+        this.emptySceneName = emptySceneName;
+        var host = SceneObject.Create("SceneLoader");
+        App.Require().Scenes.KeepAlive(host);
+        mono = host.AddComponent<Mono>();
+    }
+
+    /// <summary>The one loader of the running client, once <see cref="New"/> has made it.</summary>
+    public static SceneLoader? instance => App.Current is { } app && app.TryGetSingle<SceneLoader>(out var loader) ? loader : null;
+
+    /// <summary>Makes the loader on the first call; every call returns that one loader.</summary>
+    public static SceneLoader New(ISceneLoading sceneLoading, string emptySceneName) =>
+        App.Require().Single(() => new SceneLoader(sceneLoading, emptySceneName));
+
+    /// <summary>
+    /// Empties the queue of announcement toasts between the old scene's clean-up and the next scene, so that no toast of
+    /// the old scene shows over the new one. The root points it at the toast queue.
+    /// </summary>
+    public Action ClearNotifications { get; set; } = () => { };
+
+    /// <summary>Loads a scene for a controller of state type <typeparamref name="T"/>, unless it is the active one.</summary>
+    public void LoadScene<T>(string name, T state, IPreload? preload = null)
+    {
+        var app = App.Require();
+        var active = app.Scenes.Active;
+        if (active.Name == name)
+        {
+            var found = FindController<T>(active);
+            if (found is null)
+                app.Log.Warning("Scene " + name + " already actived and controller missing");
+            else if (found.Value.Host.GetComponent<ISceneReloadable>() is { } reloadable)
+                reloadable.ReloadScene();
+            else
+                app.Log.Warning("Scene " + name + " already actived and unable to reload");
+            return;
+        }
+        ExcuteTask(done => mono.StartTask(LoadTask(name, state, preload, done), "load " + name));
+    }
+
+    /// <summary>Runs <paramref name="preload"/> behind the loading screen; it stays up when a scene load follows.</summary>
+    public void Preload(IPreload preload, bool haveLoadScene) =>
+        ExcuteTask(done => mono.StartTask(PreloadTask(preload, haveLoadScene, done), "preload"));
+
+    /// <summary>Queues a task; it receives a callback that it must call once, when it has finished.</summary>
+    public void ExcuteTask(Action<Action> task)
+    {
+        taskQueue.Enqueue(task);
+        if (running)
+            return;
+        // Marked before the start: the runner's first step runs inside this call and may queue another task.
+        running = true;
+        mono.StartTask(RunQueue(), "scene queue").Ended += _ => running = false;
+    }
+
+    IEnumerator RunQueue()
+    {
+        while (taskQueue.Count > 0)
+        {
+            var task = taskQueue.Dequeue();
+            var finished = false;
+            task(() => finished = true);
+            while (!finished)
+                yield return null;
+        }
+        running = false;
+    }
+
+    IEnumerator LoadTask<T>(string name, T state, IPreload? preload, Action done)
+    {
+        var app = App.Require();
+        yield return sceneLoading.OnLoadStart();
+        if (cleanup is not null)
+            yield return cleanup();
+        else
+            yield return null;
+        ClearNotifications();
+        cleanup = null;
+        if (preload is not null)
+        {
+            yield return preload.Preload();
+            preload.Preloaded();
+        }
+
+        Stage.Scene? target = null;
+        void OnLoaded(Stage.Scene scene)
+        {
+            if (scene.Name == emptySceneName && emptySceneName.Length > 0)
+                app.Scenes.LoadAsync(name);
+            else
+                target = scene;
+        }
+        app.Scenes.SceneLoaded += OnLoaded;
+        try
+        {
+            app.Scenes.LoadAsync(emptySceneName.Length > 0 ? emptySceneName : name);
+            while (target is null)
+                yield return null;
+        }
+        finally
+        {
+            app.Scenes.SceneLoaded -= OnLoaded;
+        }
+
+        var found = FindController<T>(target);
+        if (found is { } controller)
+        {
+            yield return controller.Controller.Setup(state);
+            cleanup = controller.Controller.Clenup;
+            if (controller.Host.Exists())
+            {
+                if (controller.Host.GetComponent<IScenePreload>() is { } scenePreload)
+                    yield return scenePreload.Preload(sceneLoading.OnProcess);
+                yield return sceneLoading.OnLoadComplete();
+            }
+            controller.Controller.StartScene();
+        }
+        else
+        {
+            // A scene without a controller would otherwise stay hidden behind the loading screen for good.
+            yield return sceneLoading.OnLoadComplete();
+        }
+        done();
+    }
+
+    IEnumerator PreloadTask(IPreload preload, bool haveLoadScene, Action done)
+    {
+        yield return sceneLoading.OnLoadStart();
+        yield return preload.Preload();
+        if (!haveLoadScene)
+            yield return sceneLoading.OnLoadComplete();
+        preload.Preloaded();
+        done();
+    }
+
+    static (ISceneController<T> Controller, SceneObject Host)? FindController<T>(Stage.Scene scene)
+    {
+        if (scene.MainCamera is { } camera && camera.GetComponent<ISceneController<T>>() is { } onCamera)
+            return (onCamera, camera);
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.GetComponent<ISceneController<T>>() is { } controller)
+                return (controller, root);
+        }
+        return null;
+    }
+
+    /// <summary>The bare component that hosts the loader's frame tasks.</summary>
+    public sealed class Mono : Component;
+}

@@ -19,7 +19,9 @@ public partial class TextKeyTests
     static IEnumerable<string> KeysOfTheProgram()
     {
         var src = Path.Combine(ContentServer.RepositoryContent(), "..", "src");
-        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        // The desktop stand-ins of outside services show fixed developer notes, not texts of the game.
+        var standIns = Path.Combine(src, "sdk") + Path.DirectorySeparatorChar;
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories).Where(f => !f.StartsWith(standIns, StringComparison.Ordinal)))
         {
             foreach (Match match in KeyInCode().Matches(File.ReadAllText(file)))
                 yield return match.Groups[1].Value;

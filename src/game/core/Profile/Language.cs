@@ -1,8 +1,0 @@
-namespace Selvik.Core;
-
-/// <summary>The display language; the names are the language codes of the content paths and of the stored setting.</summary>
-public enum Language
-{
-    en = 0,
-    th = 1,
-}

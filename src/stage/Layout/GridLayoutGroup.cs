@@ -86,8 +86,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
         var perLine = startAxis == GridAxis.Horizontal ? columns : rows;
         var lines = Lines(count, Math.Max(1, perLine));
-        var usedColumns = startAxis == GridAxis.Horizontal ? Math.Clamp(columns, 1, Math.Max(1, count)) : Math.Clamp(columns, 1, lines);
-        var usedRows = startAxis == GridAxis.Horizontal ? Math.Clamp(rows, 1, lines) : Math.Clamp(rows, 1, Math.Max(1, count));
+        var usedColumns = startAxis == GridAxis.Horizontal ? Math.Clamp(columns, 1, Math.Max(1, count)) : Math.Clamp(columns, 1, Math.Max(1, lines));
+        var usedRows = startAxis == GridAxis.Horizontal ? Math.Clamp(rows, 1, Math.Max(1, lines)) : Math.Clamp(rows, 1, Math.Max(1, count));
         var start = new Vector2(
             StartOffset(0, usedColumns * cellSize.X + (usedColumns - 1) * spacing.X),
             StartOffset(1, usedRows * cellSize.Y + (usedRows - 1) * spacing.Y));

@@ -9,7 +9,9 @@ namespace Vyx.UIKit;
 /// </summary>
 public class BindDataModel<T> : BaseDataModel<T>
 {
-    /// <summary>Mirrors a fresh copy of the source from now on; raises nothing, since listeners learn from later changes.</summary>
+    /// <summary>
+    /// Mirrors a fresh copy of the source from now on; raises nothing, since listeners learn from the changes that follow.
+    /// </summary>
     public void BindData(ObservableCollection<T> source)
     {
         UnbindData(source);
@@ -56,7 +58,8 @@ public class BindDataModel<T1, T2> : BaseDataModel<T1>
 /// <summary>Applies one change of a source list to its mirror, keeping the mirror in the source's order.</summary>
 static class Mirror
 {
-    public static void Apply<T>(ObservableCollection<T> mirror, NotifyCollectionChangedEventArgs change, Func<int, object?, T> convert)
+    public static void Apply<T>(ObservableCollection<T> mirror, NotifyCollectionChangedEventArgs change,
+        Func<int, object?, T> convert)
     {
         switch (change.Action)
         {

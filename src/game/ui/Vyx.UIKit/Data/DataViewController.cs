@@ -43,11 +43,13 @@ public partial class DataViewController<T>
             Rebuild();
     }
 
-    public void SetDataViewUpdate(Action<SceneObject, T> update) => SetDataViewUpdate(new DataViewUpdateDelegateAdapter<T>(update));
+    public void SetDataViewUpdate(Action<SceneObject, T> update) =>
+        SetDataViewUpdate(new DataViewUpdateDelegateAdapter<T>(update));
 
     public void SetDataViewCleanup(IDataViewCleanup<T> cleanup) => dataViewCleanup = cleanup;
 
-    public void SetDataViewCleanup(Action<SceneObject, T> cleanup) => SetDataViewCleanup(new DataViewCleanupDelegateAdapter<T>(cleanup));
+    public void SetDataViewCleanup(Action<SceneObject, T> cleanup) =>
+        SetDataViewCleanup(new DataViewCleanupDelegateAdapter<T>(cleanup));
 
     public void SetDataViewFilter(IDataViewFilter<T> filter)
     {
@@ -69,7 +71,8 @@ public partial class DataViewController<T>
             entry.View.Name = naming.SetName(key, data[key]);
     }
 
-    public void SetDataViewNaming(Func<int, T, string?>? naming) => SetDataViewNaming(new DataViewNamingDelegateAdapter<T>(naming));
+    public void SetDataViewNaming(Func<int, T, string?>? naming) =>
+        SetDataViewNaming(new DataViewNamingDelegateAdapter<T>(naming));
 
     /// <summary>
     /// Attaches a model, leaving the previous one. The views already shown are not cleared first: the rebuild reconciles

@@ -86,8 +86,10 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
         var perLine = startAxis == GridAxis.Horizontal ? columns : rows;
         var lines = Lines(count, Math.Max(1, perLine));
-        var usedColumns = startAxis == GridAxis.Horizontal ? Math.Clamp(columns, 1, Math.Max(1, count)) : Math.Clamp(columns, 1, lines);
-        var usedRows = startAxis == GridAxis.Horizontal ? Math.Clamp(rows, 1, lines) : Math.Clamp(rows, 1, Math.Max(1, count));
+        // An empty grid still has one line, so that its size stays defined.
+        var (countCap, lineCap) = (Math.Max(1, count), Math.Max(1, lines));
+        var usedColumns = Math.Clamp(columns, 1, startAxis == GridAxis.Horizontal ? countCap : lineCap);
+        var usedRows = Math.Clamp(rows, 1, startAxis == GridAxis.Horizontal ? lineCap : countCap);
         var start = new Vector2(
             StartOffset(0, usedColumns * cellSize.X + (usedColumns - 1) * spacing.X),
             StartOffset(1, usedRows * cellSize.Y + (usedRows - 1) * spacing.Y));

@@ -17,55 +17,60 @@ static class DeveloperScenes
         app.Scenes.LoadAsync(InputProbe);
     }
 
-    /// <summary>A pressable block in the upper half and a typing block in the lower half of the 1080x1920 layout.</summary>
+    /// <summary>A button in the upper half and a text field in the lower half of the 1080x1920 layout.</summary>
     static SceneObject Probe()
     {
         var page = new SceneObject("Page", new Solid { Color = Color.Hex("#290B10"), RaycastTarget = false });
         page.Rect.Stretch();
-        var press = new SceneObject("Press", new Solid { Color = Color.Hex("#E2B659"), Radius = 24 }, new PressProbe());
-        press.Rect.AnchoredPosition = new Vector2(0, 480);
-        press.Rect.SizeDelta = new Vector2(600, 160);
-        var type = new SceneObject("Type", new Solid { Color = Color.Hex("#170709"), Radius = 16 }, new TypeProbe());
-        type.Rect.AnchoredPosition = new Vector2(0, -480);
-        type.Rect.SizeDelta = new Vector2(800, 140);
-        press.SetParent(page, worldPositionStays: false);
-        type.SetParent(page, worldPositionStays: false);
+        page.WithChildren(PressButton(), TypeField());
         return Composition.MainCanvas(page);
     }
 
-    sealed class PressProbe : Component, IPointerClickHandler
-    {
-        static readonly Color[] Faces = [Color.Hex("#E2B659"), Color.Hex("#12785F")];
+    static readonly Color[] Faces = [Color.Hex("#E2B659"), Color.Hex("#12785F")];
 
-        public void OnPointerClick(PointerEvent e)
+    static SceneObject PressButton()
+    {
+        var face = new Solid { Color = Faces[0], Radius = 24 };
+        // No tint: the window test reads the face's colour to see how often it was pressed.
+        var button = new Button { TargetGraphic = face, Transition = Transition.None };
+        var clicks = 0;
+        button.OnClick.AddListener(() =>
         {
-            var solid = Object.GetComponent<Solid>()!;
-            solid.Color = Faces[e.ClickCount % Faces.Length];
-            Log.Info(FormattableString.Invariant($"probe: click {e.ClickCount} with {e.Button} at {e.Position.X:0},{e.Position.Y:0}"));
-        }
+            clicks++;
+            face.Color = Faces[clicks % Faces.Length];
+            Log.Info(FormattableString.Invariant($"probe: click {clicks}"));
+        });
+        var press = new SceneObject("Press", face, button);
+        press.Rect.AnchoredPosition = new Vector2(0, 480);
+        press.Rect.SizeDelta = new Vector2(600, 160);
+        return press;
     }
 
-    sealed class TypeProbe : Component, IKeyboardHandler
+    static SceneObject TypeField()
     {
-        string text = "";
+        var text = new Text { Size = 48, Color = Color.Hex("#FBF1DC"), RaycastTarget = false };
+        var field = new InputField { TextComponent = text };
+        field.ValueChanged += value => Log.Info("probe: text " + value);
+        var textNode = new SceneObject("Text", text);
+        textNode.Rect.Stretch(24);
+        var box = new SceneObject("Type", new Solid { Color = Color.Hex("#170709"), Radius = 16 }, field, new FocusProbe { Field = field });
+        box.Rect.AnchoredPosition = new Vector2(0, -480);
+        box.Rect.SizeDelta = new Vector2(800, 140);
+        return box.WithChildren(textNode);
+    }
 
-        public bool OnKeyDown(KeyEvent e)
-        {
-            Log.Info($"probe: key {e.Key} {e.Modifiers}");
-            if (e.Key != Key.Backspace || text.Length == 0)
-                return false;
-            text = text[..^1];
-            return true;
-        }
+    /// <summary>Tells the log when the field takes or gives up the keyboard, and shows it on the field's face.</summary>
+    sealed class FocusProbe : Component
+    {
+        bool focused;
 
-        public void OnTextInput(string typed)
-        {
-            text += typed;
-            Log.Info("probe: text " + text);
-        }
+        public required InputField Field { get; init; }
 
-        public void OnFocusChanged(bool focused)
+        protected override void OnUpdate()
         {
+            if (Field.IsFocused == focused)
+                return;
+            focused = Field.IsFocused;
             Object.GetComponent<Solid>()!.Color = Color.Hex(focused ? "#38141A" : "#170709");
             Log.Info("probe: focus " + (focused ? "on" : "off"));
         }

@@ -10,11 +10,15 @@ static class DeveloperScenes
 
     public static void Open(App app, string name)
     {
-        if (name != InputProbe)
-            throw new StartupException($"there is no developer scene \"{name}\" (there is \"{InputProbe}\")");
+        Func<SceneObject> page = name switch
+        {
+            InputProbe => Probe,
+            WidgetGallery.Name => WidgetGallery.Page,
+            _ => throw new StartupException($"there is no developer scene \"{name}\" (there are \"{InputProbe}\" and \"{WidgetGallery.Name}\")"),
+        };
         app.Renderer.Background = Color.Hex("#14070A");
-        app.Scenes.Register(InputProbe, scene => scene.Add(Probe()));
-        app.Scenes.LoadAsync(InputProbe);
+        app.Scenes.Register(name, scene => scene.Add(page()));
+        app.Scenes.LoadAsync(name);
     }
 
     /// <summary>A button in the upper half and a text field in the lower half of the 1080x1920 layout.</summary>

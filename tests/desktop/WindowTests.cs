@@ -49,6 +49,34 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.True(new FileInfo(Path.Combine(data.Path, "heard.raw")).Length > 0, "the audio device was never pulled");
     }
 
+    [Theory]
+    [InlineData("gl", "OpenGL")]
+    [InlineData("cpu", "the processor")]
+    public async Task Every_widget_draws_on_either_path(string renderer, string path)
+    {
+        using var program = new RunningProgram(
+            ["--data-dir", data.Path, "--size", "540x960", "--scene", "widgets", "--renderer", renderer],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        await program.WaitForLine($"drawing on {path}$");
+        await program.WaitForLine("first frame shown");
+        var window = await x11.FindWindow(program.Id);
+        // The pieces are rasterised on the first frames; a picture a moment later shows the settled page.
+        await Task.Delay(500);
+        using var picture = await x11.Picture(window);
+        picture.Encode(new SKFileWStream($"/tmp/selvik-widgets-{renderer}.png"), SKEncodedImageFormat.Png, 100);
+        var colours = new HashSet<SKColor>();
+        for (var y = 0; y < picture.Height; y += 4)
+        {
+            for (var x = 0; x < picture.Width; x += 4)
+                colours.Add(picture.GetPixel(x, y));
+        }
+        // Text, gradients of the pieces and the widgets' faces give hundreds of colours; an empty page gives one.
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours on the page");
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+        Assert.DoesNotContain(program.Lines, l => l.Contains(" error ", StringComparison.Ordinal) || l.Contains(" exception ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_wide_window_keeps_the_whole_layout_centred_and_a_second_window_on_one_folder_is_refused()
     {

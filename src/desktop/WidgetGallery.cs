@@ -29,8 +29,8 @@ static class WidgetGallery
         });
         column.Rect.Stretch();
         column.WithChildren(
-            Label("ผู้ที่ป้องกันน้ำ ญี่ปุ่น กตัญญู ม็xญ8", 46, FontWeight.Bold),
-            Label("<b>ตัวหนา</b> <i>เอียง</i> <color=#E2B659>สีทอง</color> and a line long enough to wrap onto a second line", 32),
+            Caption("ผู้ที่ป้องกันน้ำ ญี่ปุ่น กตัญญู ม็xญ8", 46, FontWeight.Bold),
+            Caption("<b>ตัวหนา</b> <i>เอียง</i> <color=#E2B659>สีทอง</color> and a line long enough to wrap onto a second line", 32),
             Row(Button("Enabled", true), Button("Disabled", false)),
             Toggles(),
             SliderRow(0.35f),
@@ -48,7 +48,7 @@ static class WidgetGallery
         return node;
     }
 
-    static SceneObject Label(string text, float size, FontWeight weight = FontWeight.Regular) =>
+    static SceneObject Caption(string text, float size, FontWeight weight = FontWeight.Regular) =>
         Sized(new SceneObject("Label", new Text { Value = text, Size = size, Weight = weight, Color = Ivory, RaycastTarget = false }),
             size * 1.5f * (size < 40 ? 2 : 1));
 

@@ -122,13 +122,13 @@ public class LocalizedTextTests
     public void A_ui_text_adjusts_its_template_text_and_every_later_one()
     {
         using var client = new TestClient();
-        const string raw = "ปี่ป้ำ";
+        const string raw = "ป\u0E48\u0E35";
         var text = new Text { Value = raw };
         var ui = new UIText();
         Canvas(client, new SceneObject("t", text, ui));
         Assert.NotEqual(raw, ThaiGlyphs.Adjust(raw));
         Assert.Equal(ThaiGlyphs.Adjust(raw), text.Value);
-        client.Run(() => ui.text = "ที่");
-        Assert.Equal(ThaiGlyphs.Adjust("ที่"), ui.text);
+        client.Run(() => ui.text = "ท\u0E48\u0E35");
+        Assert.Equal("ท\u0E35\u0E48", ui.text);
     }
 }

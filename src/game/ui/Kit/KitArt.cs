@@ -8,7 +8,7 @@ public sealed class KitArt
 
     KitArt()
     {
-        using var stream = typeof(KitArt).Assembly.GetManifestResourceStream("Selvik.Art.sprites.svg")
+        using var stream = typeof(KitArt).Assembly.GetManifestResourceStream("builtin/art/sprites")
             ?? throw new InvalidOperationException("The sprite sheet is not built into the program.");
         using var reader = new StreamReader(stream);
         sheet = SvgSheet.Parse(reader.ReadToEnd());

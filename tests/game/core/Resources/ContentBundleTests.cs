@@ -1,0 +1,123 @@
+using Selvik.Core;
+using Vyx;
+
+namespace Selvik.Tests.Core;
+
+public class ContentBundleTests
+{
+    [Fact]
+    public async Task The_content_is_fetched_once_and_a_second_start_downloads_nothing_unchanged()
+    {
+        await using var server = await ContentServer.Start();
+        using var device = new TempFolder();
+        using (var first = new ContentClient(device.Path, server.Host))
+        {
+            Assert.Equal(IAddressableBundle.Status.Ready, (await first.Start()).Status);
+            Assert.True(File.Exists(first.Client.Run(AddressableInternel.GetCacheDataFolder) + "catalog_default.hash"));
+            var badge = await first.LoadAddressable<Sprite>("badges/7");
+            Assert.NotNull(badge);
+            Assert.Equal("badge-07", badge!.Name);
+            Assert.Contains("ok:", await first.LoadAddressable<string>("database/localize/th/th"));
+            // The index, the sprite sheet and the table.
+            Assert.Equal(3, first.Client.Run(() => ContentSystem.Current.Downloads));
+        }
+        using var second = new ContentClient(device.Path, server.Host);
+        Assert.Equal(IAddressableBundle.Status.Ready, (await second.Start()).Status);
+        Assert.NotNull(await second.LoadAddressable<Sprite>("badges/7"));
+        Assert.NotNull(await second.LoadAddressable<string>("database/localize/th/th"));
+        Assert.Equal(0, second.Client.Run(() => ContentSystem.Current.Downloads));
+        Assert.Contains(second.Client.LogEntries, e => e.Message.Contains("Cache avaliable"));
+        Assert.DoesNotContain(second.Client.LogEntries, e => e.Message.Contains("clear caching"));
+    }
+
+    [Fact]
+    public async Task With_the_host_down_the_retry_carries_on_once_it_is_back()
+    {
+        int port;
+        await using (var probe = await ContentServer.Start())
+            port = probe.Server.Port;
+        using var content = new ContentClient(host: "http://127.0.0.1:" + port);
+        var (status, retry) = await content.Start();
+        Assert.Equal(IAddressableBundle.Status.FailedConnection, status);
+        Assert.Equal(AddressableBundleBase.State.EntryPoint, content.Bundle.CurrentState);
+
+        await using var server = await ContentServer.Start(port);
+        Assert.Equal(IAddressableBundle.Status.Ready, (await content.Retry(retry)).Status);
+        Assert.True(content.Bundle.IsReady);
+        content.Client.ExpectLog("Already initialize");
+        Assert.Throws<InvalidOperationException>(() => content.Client.Run(() => content.Bundle.Initialize(null)));
+    }
+
+    [Fact]
+    public async Task A_damaged_download_fails_with_a_retry_and_a_damaged_cache_file_is_fetched_again()
+    {
+        await using var server = await ContentServer.Start();
+        using var content = new ContentClient(host: server.Host);
+        await content.Start();
+        var constFile = Path.Combine(server.ContentDir, "database", "const.yaml");
+        var good = File.ReadAllBytes(constFile);
+        // The host now sends bytes that do not match its catalogue, as a cut-off or spoilt transfer would.
+        File.WriteAllBytes(constFile, good[..(good.Length / 2)]);
+        LoadedResult<string>? result = null;
+        content.Client.Run(() => content.Bundle.Load<string>("database/const", r => result = r));
+        await content.Client.WaitFor(() => result is not null);
+        Assert.Null(result!.Data);
+        Assert.NotNull(result.Retry);
+
+        File.WriteAllBytes(constFile, good);
+        result = null;
+        LoadedResult<string>? again = null;
+        content.Client.Run(() => content.Bundle.Load<string>("database/const", r => again = r));
+        await content.Client.WaitFor(() => again is not null);
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(good), again!.Data!.Result[0]);
+
+        var cached = Path.Combine(content.Client.Run(() => ContentSystem.Current.FilesFolder), "database", "const.yaml");
+        File.WriteAllText(cached, "private_room_cost: 999999");
+        var downloads = content.Client.Run(() => ContentSystem.Current.Downloads);
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(good), await content.LoadAddressable<string>("database/const"));
+        Assert.Equal(downloads + 1, content.Client.Run(() => ContentSystem.Current.Downloads));
+    }
+
+    [Fact]
+    public async Task Loads_before_the_start_fail_at_once_and_a_missing_address_offers_a_retry()
+    {
+        await using var server = await ContentServer.Start();
+        using var content = new ContentClient(host: server.Host);
+        content.Client.ExpectLog("Try to load Addressables Asset when its not ready");
+        LoadedResult<string>? early = null;
+        content.Client.Run(() => content.Bundle.Load<string>("database/const", r => early = r));
+        Assert.NotNull(early);
+        Assert.Null(early!.Data);
+        Assert.Null(early.Retry);
+
+        await content.Start();
+        foreach (var address in new[] { "nothing/here", "../../prefs", "/etc/passwd", "index" })
+        {
+            LoadedResult<string>? missing = null;
+            content.Client.Run(() => content.Bundle.Load<string>(address, r => missing = r));
+            await content.Client.WaitFor(() => missing is not null);
+            Assert.Null(missing!.Data);
+            Assert.NotNull(missing.Retry);
+        }
+        Assert.Equal(0, content.Client.Run(() => ContentSystem.Current.OpenHandles));
+    }
+
+    [Theory]
+    [InlineData("../prefs.json")]
+    [InlineData("a/../../prefs.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\\..\\b")]
+    [InlineData("")]
+    [InlineData(".hidden")]
+    [InlineData("a//b")]
+    public void A_catalogue_entry_that_could_leave_the_cache_is_refused(string path)
+    {
+        var sha = new string('a', 64);
+        var json = "{\"files\":[{\"path\":" + System.Text.Json.JsonSerializer.Serialize(path) + ",\"size\":1,\"sha256\":\"" + sha + "\"},"
+            + "{\"path\":\"art/ok.svg\",\"size\":1,\"sha256\":\"" + sha + "\"}]}";
+        var catalog = ContentCatalog.Parse(json);
+        Assert.Equal([path], catalog.Refused);
+        Assert.Equal(["art/ok.svg"], catalog.Entries.Select(e => e.Path));
+        Assert.NotNull(catalog.Find("art/ok"));
+    }
+}

@@ -33,9 +33,9 @@ public static partial class Kit
         var titleText = Text("", TextStyle.Title);
         var titleLabel = new LocalizedText { text = title ?? "", disableUseTextDefault = true };
         var titleObj = new SceneObject("Title").WithChildren(
-            new SceneObject("TitleText", titleText, titleLabel).Sized(0, 70),
-            Sprite("divider", "Divider", 420, 18));
-        titleObj.Add(new VerticalLayoutGroup { Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.UpperCenter });
+            new SceneObject("TitleText", titleText, titleLabel).Sized(Kit.WindowWidth - 2 * Metrics.WindowPadding - 120, 70),
+            Sprite("divider", "Divider", 560, 34));
+        titleObj.Add(new VerticalLayoutGroup { Spacing = 6, ChildControlWidth = false, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.UpperCenter });
 
 
         var close = IconButton("icon-close", out var closeButton);
@@ -54,6 +54,7 @@ public static partial class Kit
                 ChildControlWidth = true,
                 ChildControlHeight = true,
                 ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
                 ChildAlignment = LayoutAlignment.UpperCenter,
             },
             new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
@@ -109,6 +110,7 @@ public static partial class Kit
             ChildControlWidth = true,
             ChildControlHeight = true,
             ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
             ChildAlignment = LayoutAlignment.UpperCenter,
         }).WithChildren(children);
 

@@ -126,7 +126,7 @@ public static partial class Kit
         var label = Label(key, TextStyle.Body);
         label.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var row = new SceneObject("Toggle", new Solid { Color = Color.Clear }, toggle,
-            new HorizontalLayoutGroup { Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft });
+            new HorizontalLayoutGroup { Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.MiddleLeft });
         label.Add(new LayoutElement { FlexibleWidth = 1 });
         return row.Sized(0, 64).WithChildren(box, label);
     }
@@ -147,7 +147,7 @@ public static partial class Kit
     public static SceneObject List(out SceneObject content, float height = 600)
     {
         content = new SceneObject("Content",
-            new VerticalLayoutGroup { Spacing = Metrics.GapSmall, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true },
+            new VerticalLayoutGroup { Spacing = Metrics.GapSmall, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false },
             new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
         content.Rect.SetAnchors(new Vector2(0, 1), Vector2.One);
         content.Rect.Pivot = new Vector2(0.5f, 1);

@@ -20,6 +20,10 @@ public sealed class WindowIntro : Component
 
     protected override void OnLateUpdate()
     {
+        // Wrapped texts know their height only once their width is laid out; while the window opens, another pass
+        // fits the frame to them.
+        if (t < 1 && MathF.Abs(LayoutUtility.GetPreferredSize(Frame, 1) - Frame.Rect.Height) > 0.5f)
+            LayoutUtility.MarkForRebuild(Frame.Object);
         if (RightCorner is not null && CloseObj is not null && RightCorner.ActiveSelf == CloseObj.ActiveSelf)
             RightCorner.SetActive(!CloseObj.ActiveSelf);
     }

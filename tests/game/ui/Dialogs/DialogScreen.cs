@@ -1,9 +1,6 @@
-using Selvik.UI;
-using Vyx.Localization;
-
 namespace Selvik.Tests.UI.Dialogs;
 
-/// <summary>A screen with the main canvas, on which templates open as the resource loader opens them.</summary>
+/// <summary>Small language tables of the dialog tests, in both languages.</summary>
 static class DialogScreen
 {
     public static readonly Dictionary<string, string> English = new()
@@ -49,37 +46,4 @@ static class DialogScreen
         ["contact_us"] = "ติดต่อเรา",
         ["language"] = "ภาษา",
     };
-
-    public static SceneObject MainCanvas(TestClient client, Dictionary<string, string>? table = null)
-    {
-        var main = client.Run(() => new SceneObject("MainCanvas", new Canvas(), new CanvasScaler()).WithChildren(Kit.Ground()));
-        client.Run(() =>
-        {
-            LocalizedTextCenter.Setup((table ?? English).GetValueOrDefault, null);
-            client.App.Scenes.Active.Add(main);
-        });
-        client.Step();
-        return main;
-    }
-
-    /// <summary>Instantiates a template and moves its "Root" under the main canvas as its last child.</summary>
-    public static SceneObject Open(TestClient client, string name, Action<SceneObject>? setup = null)
-    {
-        return client.Run(() =>
-        {
-            var instance = UITemplates.Current.Instantiate(name) ?? throw new InvalidOperationException("No template " + name);
-            var main = client.App.Scenes.Find("MainCanvas")!;
-            client.App.Scenes.Active.Add(instance);
-            var shown = instance;
-            if (instance.Find("Root") is { } root)
-            {
-                root.SetParent(main, worldPositionStays: false);
-                root.Name = instance.Name;
-                instance.Destroy();
-                shown = root;
-            }
-            setup?.Invoke(shown);
-            return shown;
-        });
-    }
 }

@@ -27,6 +27,7 @@ public static class KitTemplates
     {
         var slider = Kit.Slider(out var bar, out _);
         bar.Interactable = false;
+        bar.MaxValue = 1;
         slider.Add(new CanvasGroup());
         var info = Kit.Text("", TextStyle.Caption);
         var column = Kit.Column(Kit.Sprite("wordmark", "Wordmark", 620, 260), Kit.Spinner(), slider, new SceneObject("Info", info).Sized(0, 48));

@@ -99,7 +99,8 @@ public static partial class Kit
             Spacing = Metrics.Gap,
             ChildControlWidth = true,
             ChildControlHeight = true,
-            ChildForceExpandWidth = true,
+            ChildForceExpandWidth = false,
+            ChildForceExpandHeight = false,
             ChildAlignment = LayoutAlignment.MiddleCenter,
         }).WithChildren(children);
 
@@ -147,11 +148,27 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>Lets a row give the object a share of its spare width.</summary>
+    public static SceneObject Flexible(this SceneObject node)
+    {
+        if (node.GetComponent<LayoutElement>() is { } element)
+            element.FlexibleWidth = 1;
+        else
+            node.Add(new LayoutElement { FlexibleWidth = 1 });
+        return node;
+    }
+
     public static SceneObject Sized(this SceneObject node, float width, float height)
     {
         node.Rect.SizeDelta = new Vector2(width, height);
         if (height > 0 || width > 0)
-            node.Add(new LayoutElement { PreferredWidth = width > 0 ? width : -1, PreferredHeight = height > 0 ? height : -1 });
+            node.Add(new LayoutElement
+            {
+                PreferredWidth = width > 0 ? width : -1,
+                PreferredHeight = height > 0 ? height : -1,
+                FlexibleWidth = width > 0 ? 0 : -1,
+                FlexibleHeight = height > 0 ? 0 : -1,
+            });
         return node;
     }
 

@@ -21,6 +21,7 @@ public static partial class Kit
         var face = new ButtonFace { Colors = colors, Label = text };
         return Pressable("Button", face, out button)
             .Sized(0, Metrics.MainButtonHeight)
+            .Flexible()
             .WithChildren(textObj);
     }
 
@@ -66,6 +67,7 @@ public static partial class Kit
         field = new InputField { TextComponent = value, Placeholder = hint };
         return new SceneObject("Field", well, field, new FieldFocus { Well = well, Field = field })
             .Sized(0, Metrics.MainButtonHeight)
+            .Flexible()
             .WithChildren(hintObj, valueObj);
     }
 
@@ -168,7 +170,7 @@ public static partial class Kit
         var pill = new SceneObject("Toast", new Solid { Color = Palette.Ivory, Radius = 40, RaycastTarget = false },
             new HorizontalLayoutGroup { Padding = new Padding(44, 44, 0, 0), ChildControlWidth = true, ChildControlHeight = true },
             new ContentSizeFitter { HorizontalFit = ContentSizeFitter.FitMode.PreferredSize });
-        pill.Rect.SizeDelta = new Vector2(600, 80);
+        pill.Sized(0, 80);
         return pill.WithChildren(new SceneObject("Text", text));
     }
 }

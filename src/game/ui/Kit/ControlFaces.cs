@@ -118,6 +118,9 @@ public sealed class SliderFace : Graphic
 
     public Slider? Slider { get; set; }
 
+    /// <summary>False for a bar that only shows progress.</summary>
+    public bool ShowKnob { get; set; } = true;
+
     public bool Muted
     {
         get => muted;
@@ -146,6 +149,8 @@ public sealed class SliderFace : Graphic
         Paint.Stroke(c, bar, track / 2, 2, Palette.Hairline, a);
         var fill = muted ? Palette.Ash : Palette.Gold;
         Paint.Fill(c, bar with { Right = x }, track / 2, fill, a);
+        if (!ShowKnob)
+            return;
         Paint.Fill(c, new SKRect(x - knob / 2, mid - knob / 2 + 3, x + knob / 2, mid + knob / 2 + 3), knob / 2, Color.Black.WithAlpha(0.35f), a);
         Paint.Fill(c, new SKRect(x - knob / 2, mid - knob / 2, x + knob / 2, mid + knob / 2), knob / 2, muted ? Palette.Sand : Palette.GoldLight, a);
     }

@@ -143,7 +143,9 @@ public sealed class SpinnerFace : Graphic
         using var scope = context.RectSpace(Rect);
         var size = MathF.Min(Rect.Rect.Width, Rect.Rect.Height);
         var a = context.Alpha * DrawColor.A;
-        var r = new SKRect(6, 6, size - 6, size - 6);
+        var x = (Rect.Rect.Width - size) / 2;
+        var y = (Rect.Rect.Height - size) / 2;
+        var r = new SKRect(x + 6, y + 6, x + size - 6, y + size - 6);
         using var track = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Palette.Hairline.WithAlpha(a).ToSkia() };
         context.Canvas.DrawOval(r, track);
         using var arc = new SKPaint

@@ -25,7 +25,8 @@ public static class KitTemplates
 
     static SceneObject Loading()
     {
-        var slider = Kit.Slider(out var bar, out _);
+        var slider = Kit.Slider(out var bar, out var barFace);
+        barFace.ShowKnob = false;
         bar.Interactable = false;
         bar.MaxValue = 1;
         slider.Add(new CanvasGroup());

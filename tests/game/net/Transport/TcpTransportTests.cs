@@ -10,7 +10,7 @@ public sealed class TcpTransportTests : IAsyncDisposable
     readonly TestClient client = new();
     readonly TcpListener server = new(IPAddress.Loopback, 0);
     readonly ListenerLog log;
-    readonly TcpPacketClientV2 tcp;
+    TcpPacketClientV2 tcp;
     Socket? peer;
 
     public TcpTransportTests()
@@ -136,13 +136,41 @@ public sealed class TcpTransportTests : IAsyncDisposable
     [Fact]
     public async Task A_second_connect_is_refused_and_a_close_while_connecting_changes_nothing()
     {
+        // A listener whose queue of unaccepted connections is full drops the next one's first packets, which keeps
+        // that connect under way until the queue has room again.
+        using var busy = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        busy.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        busy.Listen(1);
+        var port = ((IPEndPoint)busy.LocalEndPoint!).Port;
+        var queued = new List<Socket>();
+        for (var i = 0; i < 3; i++)
+        {
+            var filler = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { Blocking = false };
+            try
+            {
+                filler.Connect(IPAddress.Loopback, port);
+            }
+            catch (SocketException)
+            {
+                // Under way, as meant.
+            }
+            queued.Add(filler);
+        }
+        tcp = client.Run(() => new TcpPacketClientV2("127.0.0.1", port));
+        tcp.SetListener(log);
         client.Run(tcp.Connect);
+        client.Step(3);
         client.Run(tcp.Close);
         var second = Assert.Throws<InvalidOperationException>(() => client.Run(tcp.Connect));
         Assert.Equal("Invalid State", second.Message);
 
-        await client.WaitFor(() => log.Has("established"), what: "established");
+        // Room in the queue lets the connect through on its next try.
+        for (var i = 0; i < 4; i++)
+            _ = busy.AcceptAsync();
+        await client.WaitFor(() => log.Has("established"), seconds: 20, what: "established");
         Assert.Throws<InvalidOperationException>(() => client.Run(tcp.Connect));
+        foreach (var filler in queued)
+            filler.Dispose();
     }
 
     public async ValueTask DisposeAsync()

@@ -30,6 +30,7 @@ public interface IInterstitialAd
     event Action? Loaded;
     event Action<string>? FailedToLoad;
     event Action? Opening;
+    event Action<string>? FailedToShow;
     event Action? Closed;
 
     bool IsLoaded { get; }

@@ -15,7 +15,7 @@ public sealed class DesktopAdNetwork(App app, StandInLook look) : IAdNetwork, ID
     /// <summary>When set, every later load fails with this text.</summary>
     public string? LoadError { get; set; }
 
-    /// <summary>When set, a rewarded ad fails to show with this text.</summary>
+    /// <summary>When set, an ad fails to show with this text.</summary>
     public string? ShowError { get; set; }
 
     /// <summary>Holds the start-up until <see cref="FinishStartUp"/>.</summary>

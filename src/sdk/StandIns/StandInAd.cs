@@ -43,7 +43,7 @@ sealed class StandInAd(DesktopAdNetwork network, string unitId, bool rewarded) :
     {
         if (!loaded || destroyed)
             return;
-        if (rewarded && network.ShowError is { } error)
+        if (network.ShowError is { } error)
         {
             network.Thread.Post(() => FailedToShow?.Invoke(error));
             return;

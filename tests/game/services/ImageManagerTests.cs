@@ -158,7 +158,7 @@ public sealed class ImageManagerTests
         client.Run(() => ImageManager.DefaultImage = fallback);
         Assert.Same(fallback, client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData("http://127.0.0.1:1/x"), null, WebLoader.Flag.IMMEDIATELY, false)));
         Assert.Null(client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData("http://127.0.0.1:1/y"), null, WebLoader.Flag.IMMEDIATELY, true)));
-        var e = Assert.Throws<VyxImageException>(() => client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData(""), null, WebLoader.Flag.IMMEDIATELY, true)));
+        var e = Assert.Throws<VyxException>(() => client.Run(() => ImageManager.RequestImage(new ImageManager.WebImageData(""), null, WebLoader.Flag.IMMEDIATELY, true)));
         Assert.Equal("RequestImage: Error context is NULL or Empty", e.Message);
     }
 

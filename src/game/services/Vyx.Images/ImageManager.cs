@@ -49,7 +49,7 @@ public static partial class ImageManager
         var key = CacheKey(data);
         var context = data switch { WebImageData w => w.url, FBImageData f => f.facebook_id, _ => "-" };
         if (string.IsNullOrEmpty(context))
-            throw new VyxImageException("RequestImage: Error context is NULL or Empty");
+            throw new VyxException("RequestImage: Error context is NULL or Empty");
         switch (data.mode())
         {
             case Mode.GC:
@@ -131,7 +131,7 @@ public static partial class ImageManager
         {
             var url = PictureUrl(request.Text);
             if (string.IsNullOrEmpty(url))
-                throw new VyxImageException("RequestFBImage: Error!! url is NULL or Empty");
+                throw new VyxException("RequestFBImage: Error!! url is NULL or Empty");
             if (!IsWebAddress(url))
                 return;
             List<WebLoader.LoadURLData?> again = [new((_, _) => RequestFBImage(data, onSuccess, flag))];
@@ -173,6 +173,3 @@ public static partial class ImageManager
     [GeneratedRegex("&#x([0-9a-fA-F]{1,6});")]
     private static partial Regex HexReference();
 }
-
-/// <summary>The failure of an image request, with its English message.</summary>
-public sealed class VyxImageException(string message) : Exception(message);

@@ -56,22 +56,31 @@ public static class BGMPlayerHelper
         }
         if (IsPlaying(GetBGMPlayerOverride(), head, body))
             return;
+        // The override before it goes first, so that the main music's fade-out is the last word on its level.
+        RetireOverride();
         GetBGMPlayer()?.GetComponent<BGMPlayer>()?.FadeOutBGM(null);
-        StopOverrideBGM();
         New(BGMPlayerOverrideName).GetComponent<BGMPlayer>()?.PlayBGM(head, body, null);
     }
 
     /// <summary>Stops the music laid over the main music, which fades back in.</summary>
     public static void StopOverrideBGM()
     {
+        if (!RetireOverride())
+            return;
+        GetBGMPlayer()?.GetComponent<BGMPlayer>()?.FadeInBGM(null);
+    }
+
+    // False when the override object was a bare one, destroyed at once with nothing more to do.
+    static bool RetireOverride()
+    {
         var node = GetBGMPlayerOverride();
         if (node is not null && node.GetComponent<BGMPlayer>() is null)
         {
             node.Destroy();
-            return;
+            return false;
         }
         Retire(node);
-        GetBGMPlayer()?.GetComponent<BGMPlayer>()?.FadeInBGM(null);
+        return true;
     }
 
     static SceneObject New(string name)

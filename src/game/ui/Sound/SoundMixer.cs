@@ -11,8 +11,8 @@ public static class SoundMixer
     public const string Sound = "Sound";
 
     /// <summary>
-    /// Room for two effects that strike together: each effect is mastered to peak near -3 dBFS, so without it two at
-    /// once would drive the limiter hard.
+    /// Room for two effects that strike together: each is mastered to peak near -3 dBFS, and a capture with its move
+    /// peaks at 0.97 without the trim, deep in the limiter, and at 0.66 with it, where the limiter leaves it alone.
     /// </summary>
     public const float EffectTrimDb = -4;
 

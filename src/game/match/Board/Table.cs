@@ -92,6 +92,9 @@ public sealed partial class Table : Component
 
     public void SetSetFX(BaseSetSO? set) => UseSetOfFX = set;
 
+    /// <summary>The code of an empty square, as set-up stores it.</summary>
+    public uint EmptyState { get => emptyState; set => emptyState = value; }
+
     protected override void OnCreate()
     {
         if (cellsContener is null)

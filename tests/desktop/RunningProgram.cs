@@ -50,7 +50,7 @@ public sealed class RunningProgram : IDisposable
     public IReadOnlyList<string> Errors { get { lock (errors) return [.. errors]; } }
 
     /// <summary>Waits for a log line that matches; fails with the whole log if none comes in time.</summary>
-    public async Task<Match> WaitForLine(string pattern, double seconds = 20)
+    public async Task<System.Text.RegularExpressions.Match> WaitForLine(string pattern, double seconds = 20)
     {
         var regex = new Regex(pattern);
         var until = Stopwatch.StartNew();

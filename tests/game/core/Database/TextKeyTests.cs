@@ -23,7 +23,7 @@ public partial class TextKeyTests
         var standIns = Path.Combine(src, "sdk") + Path.DirectorySeparatorChar;
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories).Where(f => !f.StartsWith(standIns, StringComparison.Ordinal)))
         {
-            foreach (Match match in KeyInCode().Matches(File.ReadAllText(file)))
+            foreach (System.Text.RegularExpressions.Match match in KeyInCode().Matches(File.ReadAllText(file)))
                 yield return match.Groups[1].Value;
         }
         // The development server's notices and move texts, and its log-in error code.

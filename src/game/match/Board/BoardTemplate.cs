@@ -1,0 +1,110 @@
+namespace Selvik.Match;
+
+/// <summary>The board's template: the rail, 64 squares of 130 with their hint layers, the labels, the layers and the blocker.</summary>
+public static class BoardTemplate
+{
+    public const float Square = 130;
+    static readonly string[] Files = ["ก", "ข", "ค", "ง", "จ", "ฉ", "ช", "ญ"];
+
+    /// <summary>Builds a board; marks are cut from the sprite sheet given.</summary>
+    public static SceneObject Build(SvgSheet sprites)
+    {
+        var box = new Rect(0, 0, Square, Square);
+        Sprite Cut(string id) => sprites.Cut(id, box);
+        var selected = Cut("mark-selected");
+        var target = Cut("mark-target");
+        var lastFrom = Cut("mark-last-from");
+        var lastTo = Cut("mark-last-to");
+
+        var grid = new GridLayoutGroup { CellSize = new Vector2(Square), StartCorner = GridCorner.LowerLeft, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 8 };
+        var cells = new SceneObject("Cells", grid);
+        cells.Rect.SizeDelta = new Vector2(Square * 8);
+        cells.Rect.AnchoredPosition = new Vector2(0, 8);
+        for (var i = 0; i < 64; i++)
+            cells.WithChildren(MakeCell(i, target));
+
+        var column = new HorizontalLayoutGroup { ChildForceExpandWidth = true };
+        var files = new SceneObject("Files", column);
+        files.Rect.SizeDelta = new Vector2(Square * 8, 40);
+        files.Rect.AnchoredPosition = new Vector2(0, -530);
+        foreach (var letter in Files)
+            files.WithChildren(new SceneObject(letter, new Text { Value = letter, Size = 30, Color = Color.Hex("#CDB399") }));
+
+        var row = new VerticalLayoutGroup { ChildForceExpandHeight = true };
+        var ranks = new SceneObject("Ranks", row);
+        ranks.Rect.SizeDelta = new Vector2(40, Square * 8);
+        ranks.Rect.AnchoredPosition = new Vector2(-500, 8);
+        for (var r = 8; r >= 1; r--)
+            ranks.WithChildren(new SceneObject("Rank" + r, new Text { Value = r.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 28, Color = Color.Hex("#5A3010") }));
+
+        var fx = new SceneObject("Effects");
+        fx.Rect.Stretch();
+        var banners = new SceneObject("Banners");
+        banners.Rect.Stretch();
+        var blocker = new SceneObject("GameOverBlocker", new Solid { Color = new Color(0, 0, 0, 0.01f), RaycastTarget = true });
+        blocker.Rect.Stretch();
+        blocker.SetActive(false);
+
+        var root = new SceneObject("Root", new Solid { Color = Color.Hex("#2A1009") });
+        root.Rect.SizeDelta = new Vector2(1080, 1112);
+        // The rail spans y 364 to 1476 from the top of the 1080x1920 canvas.
+        root.Rect.AnchoredPosition = new Vector2(0, 960 - 364 - 556);
+        root.WithChildren(cells, files, ranks, fx, banners, blocker);
+        var table = new Table
+        {
+            cellsContener = cells,
+            tokenTemplate = () => Token(),
+            markerTemplate = () => Marker(lastFrom),
+            markerTemplate2 = () => Marker(lastTo),
+            layoutGroup = grid,
+            column = column,
+            row = row,
+            fxContainer = fx.Rect,
+            imageFXContainer = banners.Rect,
+            gameCrackRule = DefaultCrackRule,
+            stopGameBlocker = blocker,
+        };
+        _ = selected;
+        return new SceneObject("Table").WithChildren(root.With(table));
+    }
+
+    /// <summary>The scores that captures add to a side's cracks.</summary>
+    public static readonly BasicCrackRuleSO DefaultCrackRule = new()
+    {
+        soName = "default",
+        noInListTypeScore = 1,
+        pieceScoreList = [new([2, 3, 10, 11, 12, 13], 1), new([6, 7, 8, 9], 2), new([4, 5], 3)],
+        levelByCrack = [3, 6, 10],
+    };
+
+    static SceneObject MakeCell(int index, Sprite target)
+    {
+        var teak = ((index / 8) + index) % 2 == 0 ? Color.Hex("#C48A45") : Color.Hex("#DBA965");
+        var moveGroup = new CanvasGroup { Alpha = 0, BlocksRaycasts = false };
+        var dot = new SceneObject("Target", moveGroup, new Image { Sprite = target, RaycastTarget = false });
+        dot.Rect.Stretch();
+        var highlight = new CellHighlight { move = [moveGroup] };
+        var cell = new SceneObject("Cell", new Solid { Color = teak, RaycastTarget = true }, highlight);
+        cell.Add(new Cell { highlight = highlight });
+        return cell.WithChildren(dot);
+    }
+
+    static SceneObject Marker(Sprite sprite)
+    {
+        var marker = new SceneObject("Marker", new Image { Sprite = sprite, RaycastTarget = false });
+        marker.Rect.Stretch();
+        return marker;
+    }
+
+    static SceneObject Token()
+    {
+        var data = new SceneObject("Data");
+        data.Rect.Stretch();
+        var fx = new SceneObject("Fx");
+        fx.Rect.Stretch();
+        var token = new SceneObject("Token").WithChildren(fx, data);
+        token.Rect.SizeDelta = new Vector2(Square);
+        token.Add(new ChessPiece { fxSlot = fx.Rect, dataSlot = data.Rect });
+        return token;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Selvik.Match;
+
+/// <summary>A check banner: plays once and reports its end.</summary>
+public abstract class BaseImageFX : Component
+{
+    public abstract void StartThis(bool isBottom, Action? callback);
+}
+
+/// <summary>The particles that mirror a moving piece, emitting against its direction.</summary>
+public abstract class BaseMirrorMoveFX : Component
+{
+    public abstract void Initial();
+
+    public abstract void InitialMirrorImage(Sprite? sprite);
+
+    public abstract void SetDirectionToMove(Vector2 direction, float totalTile);
+
+    /// <summary>Starts or stops emitting; on stopping, the action runs once the last particle has died.</summary>
+    public abstract void Turn(bool on, Action? onTurnOffAction);
+}
+
+/// <summary>The trail that follows a moving piece.</summary>
+public abstract class BaseFollowObjectFX : Component
+{
+    public abstract void Initial(RectTransform area, float radius);
+
+    /// <summary>Shrinks for the given seconds, reports once and destroys itself.</summary>
+    public abstract void EndFollow(float time, Action onEnd);
+}
+
+/// <summary>A piece image that can shatter and fly to a slot.</summary>
+public abstract class BreakableImage : Component
+{
+    /// <summary>The image that shatters.</summary>
+    public abstract Image Image { get; }
+
+    public abstract void StartThis(Action? onCallback, Action? onEndCallback, RectTransform? targetSlot);
+}

@@ -1,0 +1,134 @@
+using Selvik.Match;
+
+namespace Selvik.Game.Tests.Play;
+
+public sealed class TableTests : IDisposable
+{
+    readonly TestClient client = new(screen: new Vector2(540, 960));
+    readonly Table table;
+
+    // White (odd codes, seat 1) on ranks 1 to 3, red (even codes, seat 0) on ranks 6 to 8; 14 is an empty square.
+    static uint[] Opening()
+    {
+        var board = Enumerable.Repeat(14u, 64).ToArray();
+        uint[] back = [5, 9, 7, 3, 1, 7, 9, 5];
+        for (var f = 0; f < 8; f++)
+        {
+            board[f] = back[f];
+            board[16 + f] = 11;
+            board[40 + f] = 10;
+            board[56 + f] = back[f] - 1;
+        }
+        return board;
+    }
+
+    public TableTests()
+    {
+        var art = Path.Combine(Selvik.Tests.Core.ContentServer.RepositoryContent(), "art");
+        var sprites = SvgSheet.Load(Path.Combine(art, "sprites.svg"));
+        var pieces = SvgSheet.Load(Path.Combine(art, "pieces.svg"));
+        string[] names = ["khun", "met", "ruea", "khon", "ma", "bia"];
+        SceneObject Visual(string id)
+        {
+            var image = new Image { Sprite = pieces.Cut(id, new Rect(0, 0, 130, 130)), RaycastTarget = false };
+            var made = new SceneObject("Visual", image);
+            made.Rect.Stretch();
+            return made.With(new ThaiChessData { mainImage = image, fxBornArea = made.Rect });
+        }
+        var visuals = Enumerable.Range(0, 12).Select(code => (Func<SceneObject>)(() => Visual((code % 2 == 0 ? "red-" : "white-") + names[code / 2]))).ToArray();
+        table = client.Run(() =>
+        {
+            var board = BoardTemplate.Build(sprites);
+            var canvas = new SceneObject("MainCanvas", new Canvas(), new CanvasScaler());
+            client.App.Scenes.Active.Add(canvas);
+            var root = board.Find("Root")!;
+            root.SetParent(canvas, worldPositionStays: false);
+            var t = root.GetComponent<Table>()!;
+            t.SetSetFX(new BaseSetSO { chessDatas = visuals, defaultChess = () => Visual("white-bia") });
+            t.EmptyState = 14;
+            t.InitializePiece(Opening(), 255, 255);
+            return t;
+        });
+        client.Step();
+    }
+
+    public void Dispose() => client.Dispose();
+
+    [Fact]
+    public void Squares_are_named_a1_to_h8_and_a1_sits_bottom_left_for_white_and_top_right_for_red()
+    {
+        Assert.Equal("a1", table.Cells[0].Name);
+        Assert.Equal("h1", table.Cells[7].Name);
+        Assert.Equal("h8", table.Cells[63].Name);
+        var a1 = client.Run(() => table.Cells[0].Rect.Position);
+        var h8 = client.Run(() => table.Cells[63].Rect.Position);
+        Assert.True(a1.X < h8.X && a1.Y < h8.Y, "white sees a1 at the bottom left");
+        client.SavePicture("/tmp/match-board-white.png");
+
+        client.Run(table.SwitchSide);
+        client.Step();
+        a1 = client.Run(() => table.Cells[0].Rect.Position);
+        h8 = client.Run(() => table.Cells[63].Rect.Position);
+        Assert.True(a1.X > h8.X && a1.Y > h8.Y, "red sees a1 at the top right");
+        client.SavePicture("/tmp/match-board-red.png");
+        client.Run(table.SwitchSide);
+        Assert.False(table.Switched);
+    }
+
+    [Fact]
+    public void Taps_raise_the_events_of_the_mode_and_never_change_it()
+    {
+        var events = new List<string>();
+        client.Run(() =>
+        {
+            table.OnSelect += s => events.Add("select " + s);
+            table.OnDeselect += s => events.Add("deselect " + s);
+            table.OnMove += (f, t) => events.Add($"move {f}>{t}");
+            table.SetStateSelectWithPiecesHint([8, 9]);
+        });
+        client.Click(table.Cells[12].Object);
+        client.Click(table.Cells[9].Object);
+        client.Run(() => table.SetStateMoveWithPieceHint(9, [17, 18]));
+        client.Click(table.Cells[18].Object);
+        client.Click(table.Cells[18].Object);
+        client.Click(table.Cells[9].Object);
+        Assert.Equal(["select 9", "move 9>18", "move 9>18", "deselect 9"], events);
+        Assert.Equal(Table.Mode.Move, table.CurrentMode);
+        client.Run(table.SetStateWait);
+        client.Click(table.Cells[18].Object);
+        Assert.Equal(4, events.Count);
+    }
+
+    [Fact]
+    public void A_move_keeps_the_token_on_its_square_until_the_end_and_a_stale_target_leaves_the_screen()
+    {
+        var seen = new List<string>();
+        var stale = table.Tokens[40];
+        client.Run(() => table.MovePiece(16, 40, () => seen.Add("arrive " + table.GetStateAt(16)), () => seen.Add("end " + table.GetStateAt(40))));
+        client.Step();
+        Assert.Equal(["arrive 11", "end 11"], seen);
+        Assert.False(stale.Exists());
+        Assert.False(table.Tokens.ContainsKey(16));
+        Assert.Equal(table.Cells[40].Object, table.Tokens[40].Object.Parent);
+        Assert.Equal(table.Cells[16].Object, table.Marker1!.Parent);
+        Assert.Equal(table.Cells[40].Object, table.Marker2!.Parent);
+
+        // Moving from an empty square does nothing and runs neither action.
+        client.Run(() => table.MovePiece(30, 31, () => seen.Add("x"), () => seen.Add("y")));
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void One_capture_raises_at_most_one_crack_level()
+    {
+        client.Run(() =>
+        {
+            table.AddScoreByNumber(7, isBottom: true);
+            Assert.Equal((7, 1), table.BottomCrack);
+            table.AddScoreByNumber(0, isBottom: true);
+            Assert.Equal((7, 2), table.BottomCrack);
+            table.ClearCrackScore(false);
+            Assert.Equal((0, 0), table.BottomCrack);
+        });
+    }
+}

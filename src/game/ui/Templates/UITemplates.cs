@@ -8,8 +8,13 @@ public sealed class UITemplates
 {
     readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
 
-    /// <summary>The templates of the client running here, made on first use.</summary>
-    public static UITemplates Of(App app) => app.Single(() => new UITemplates());
+    /// <summary>The templates of the client running here, made on first use with the toolkit's own.</summary>
+    public static UITemplates Of(App app) => app.Single(() =>
+    {
+        var templates = new UITemplates();
+        KitTemplates.Register(templates);
+        return templates;
+    });
 
     public static UITemplates Current => Of(App.Require());
 

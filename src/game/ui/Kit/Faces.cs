@@ -1,0 +1,161 @@
+using SkiaSharp;
+
+namespace Selvik.UI;
+
+/// <summary>The look of a button style in its three lit states, with its border, lip and text colours.</summary>
+public readonly record struct ButtonColors(Gradient Normal, Gradient Hover, Gradient Pressed, Color Border, Color Lip, Color Text)
+{
+    public static ButtonColors For(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => new(
+            new(Color.Hex("#FCE7A4"), Color.Hex("#CE9634")), new(Color.Hex("#FFF6D0"), Color.Hex("#E4B04C")),
+            new(Color.Hex("#C08A2E"), Color.Hex("#D9A848")), Color.Hex("#FFF0BE"), Color.Hex("#7A5016"), Palette.Umber),
+        ButtonStyle.Danger => new(
+            new(Color.Hex("#C42F2A"), Color.Hex("#8C1518")), new(Color.Hex("#D03830"), Color.Hex("#A51C1E")),
+            new(Color.Hex("#741014"), Color.Hex("#8C1518")), Color.Hex("#F08A72"), Color.Hex("#45080B"), Color.White),
+        _ => new(
+            new(Color.Hex("#5A1E24"), Color.Hex("#371116")), new(Color.Hex("#772A31"), Color.Hex("#4C181E")),
+            new(Color.Hex("#260B0F"), Color.Hex("#371116")), Palette.GoldEdge, Color.Hex("#0C0305"), Palette.Ivory),
+    };
+}
+
+/// <summary>Shared Skia drawing of the kit's shapes.</summary>
+static class Paint
+{
+    public static SKShader Vertical(Gradient g, float top, float bottom, float alpha) =>
+        SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
+            [g.Top.WithAlpha(g.Top.A * alpha).ToSkia(), g.Bottom.WithAlpha(g.Bottom.A * alpha).ToSkia()], SKShaderTileMode.Clamp);
+
+    public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, Gradient g, float alpha)
+    {
+        using var shader = Vertical(g, rect.Top, rect.Bottom, alpha);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        canvas.DrawRoundRect(rect, radius, radius, paint);
+    }
+
+    public static void Stroke(SKCanvas canvas, SKRect rect, float radius, float width, Color color, float alpha)
+    {
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width,
+            Color = color.WithAlpha(color.A * alpha).ToSkia(),
+        };
+        var inset = rect;
+        inset.Inflate(-width / 2, -width / 2);
+        canvas.DrawRoundRect(inset, radius - width / 2, radius - width / 2, paint);
+    }
+
+    public static void Fill(SKCanvas canvas, SKRect rect, float radius, Color color, float alpha, float blur = 0)
+    {
+        using var mask = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
+        using var paint = new SKPaint { IsAntialias = true, Color = color.WithAlpha(color.A * alpha).ToSkia(), MaskFilter = mask };
+        canvas.DrawRoundRect(rect, radius, radius, paint);
+    }
+}
+
+/// <summary>
+/// A panel: the panel gradient, a hairline border and a dark copy a little lower; a window adds the gold border, the
+/// inset gold line and a round of larger corners.
+/// </summary>
+public sealed class PanelFace : Graphic
+{
+    public bool Window { get; init; }
+
+    public float Radius { get; init; } = Metrics.CardRadius;
+
+    protected override void Render(RenderContext context)
+    {
+        using var scope = context.RectSpace(Rect);
+        var a = context.Alpha * DrawColor.A;
+        var r = new SKRect(0, 0, Rect.Rect.Width, Rect.Rect.Height);
+        var c = context.Canvas;
+        var shadow = r;
+        shadow.Offset(0, 5);
+        Paint.Fill(c, shadow, Radius, Color.Black.WithAlpha(0.35f), a);
+        Paint.FillGradient(c, r, Radius, Palette.Panel, a);
+        if (!Window)
+        {
+            Paint.Stroke(c, r, Radius, Metrics.PanelBorder, Palette.Hairline, a);
+            return;
+        }
+        Paint.Stroke(c, r, Radius, Metrics.WindowBorder, Palette.Gold, a);
+        var inner = r;
+        inner.Inflate(-Metrics.WindowInnerLineInset, -Metrics.WindowInnerLineInset);
+        Paint.Stroke(c, inner, Radius - Metrics.WindowInnerLineInset, 1.5f, Palette.Gold.WithAlpha(0.4f), a);
+    }
+}
+
+/// <summary>The sunken well of a field, tabs or a slider's track; a field's border lights up on focus or error.</summary>
+public sealed class WellFace : Graphic
+{
+    public float Radius { get; set; } = Metrics.FieldRadius;
+
+    /// <summary>The border; none for a well without one.</summary>
+    public Color? Border { get; set; } = Palette.FieldBorder;
+
+    public float BorderWidth { get; set; } = 2;
+
+    protected override void Render(RenderContext context)
+    {
+        using var scope = context.RectSpace(Rect);
+        var a = context.Alpha * DrawColor.A;
+        var r = new SKRect(0, 0, Rect.Rect.Width, Rect.Rect.Height);
+        var radius = Math.Min(Radius, r.Height / 2);
+        Paint.Fill(context.Canvas, r, radius, Palette.Well, a);
+        if (Border is { } border)
+            Paint.Stroke(context.Canvas, r, radius, BorderWidth, border, a);
+    }
+}
+
+/// <summary>The ground of every screen: a radial lacquer gradient under a faint gold lattice.</summary>
+public sealed class GroundFace : Graphic
+{
+    protected override void Render(RenderContext context)
+    {
+        using var scope = context.RectSpace(Rect);
+        var w = Rect.Rect.Width;
+        var h = Rect.Rect.Height;
+        var a = context.Alpha * DrawColor.A;
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.2f), MathF.Max(w, h) * 0.9f,
+            [Palette.Oxblood.WithAlpha(a).ToSkia(), Palette.Lacquer.WithAlpha(a).ToSkia(), Palette.Ink.WithAlpha(a).ToSkia()],
+            [0, 0.45f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        context.Canvas.DrawRect(0, 0, w, h, paint);
+    }
+}
+
+/// <summary>A ring of gold that turns while it is shown, for waits.</summary>
+public sealed class SpinnerFace : Graphic
+{
+    float angle;
+
+    protected override void OnUpdate()
+    {
+        // Real time: a wait turns even while the game's clock is stopped.
+        angle = (angle + 300 * (App?.Time.UnscaledDeltaTime ?? 0)) % 360;
+        SetDirty();
+    }
+
+    protected override void Render(RenderContext context)
+    {
+        using var scope = context.RectSpace(Rect);
+        var size = MathF.Min(Rect.Rect.Width, Rect.Rect.Height);
+        var a = context.Alpha * DrawColor.A;
+        var x = (Rect.Rect.Width - size) / 2;
+        var y = (Rect.Rect.Height - size) / 2;
+        var r = new SKRect(x + 6, y + 6, x + size - 6, y + size - 6);
+        using var track = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Palette.Hairline.WithAlpha(a).ToSkia() };
+        context.Canvas.DrawOval(r, track);
+        using var arc = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 8,
+            StrokeCap = SKStrokeCap.Round,
+            Color = Palette.Gold.WithAlpha(a).ToSkia(),
+        };
+        context.Canvas.DrawArc(r, angle, 100, false, arc);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Selvik.UI;
+
+/// <summary>The sprites that the kit cuts out of the game's sprite sheet, each cut once per client.</summary>
+public sealed class KitArt
+{
+    readonly Dictionary<string, Sprite?> cut = [];
+    readonly SvgSheet sheet;
+
+    KitArt()
+    {
+        using var stream = typeof(KitArt).Assembly.GetManifestResourceStream("builtin/art/sprites")
+            ?? throw new InvalidOperationException("The sprite sheet is not built into the program.");
+        using var reader = new StreamReader(stream);
+        sheet = SvgSheet.Parse(reader.ReadToEnd());
+    }
+
+    public static KitArt Current => App.Require().Single(() => new KitArt());
+
+    /// <summary>The sprite of an id, none when the sheet has no such id.</summary>
+    public Sprite? Get(string id)
+    {
+        if (!cut.TryGetValue(id, out var sprite))
+            cut[id] = sprite = sheet.Contains(id) ? sheet.Cut(id) : null;
+        return sprite;
+    }
+}

@@ -1,0 +1,68 @@
+using Selvik.Core;
+using Selvik.UI;
+
+namespace Selvik.Tests.UI.Toasts;
+
+public class ToastTests
+{
+    static List<string> Toasts(TestClient client) =>
+        client.Run(() => client.App.Scenes.FindAll<NotiMessage>().Select(t => t.text!.Value).ToList());
+
+    [Fact]
+    public void Texts_queued_together_show_one_after_the_other()
+    {
+        using var kit = new KitClient();
+        var client = kit.Client;
+        client.Run(() =>
+        {
+            Utility.AddNotificationQueue("copied");
+            Utility.AddNotificationQueue("second");
+        });
+        client.Step(2);
+        Assert.Equal(["copied"], Toasts(client));
+        Assert.True(client.Shows("copied"));
+        client.StepSeconds(1.5);
+        Assert.Equal(["copied"], Toasts(client));
+        client.StepSeconds(0.6);
+        Assert.Equal(["second"], Toasts(client));
+        client.StepSeconds(2.1);
+        Assert.Empty(Toasts(client));
+        Assert.Empty(client.Run(() => Utility.notificationQueue));
+    }
+
+    [Fact]
+    public void A_clear_leaves_the_toast_on_screen_and_the_next_text_shows_beside_it()
+    {
+        using var kit = new KitClient();
+        var client = kit.Client;
+        client.Run(() =>
+        {
+            Utility.AddNotificationQueue("one");
+            Utility.AddNotificationQueue("waiting");
+        });
+        client.Step(2);
+        client.Run(() =>
+        {
+            Utility.ClearNotificationQueue();
+            Utility.AddNotificationQueue("two");
+        });
+        client.Step(2);
+        Assert.Equal(["one", "two"], Toasts(client).Order().ToList());
+        client.StepSeconds(2.2);
+        Assert.Empty(Toasts(client));
+    }
+
+    [Fact]
+    public void A_stopped_clock_holds_the_toast()
+    {
+        using var kit = new KitClient();
+        var client = kit.Client;
+        client.Run(() =>
+        {
+            client.App.Time.TimeScale = 0;
+            Utility.AddNotificationQueue("held");
+        });
+        client.StepSeconds(5);
+        Assert.Equal(["held"], Toasts(client));
+    }
+}

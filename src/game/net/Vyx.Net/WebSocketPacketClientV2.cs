@@ -28,10 +28,10 @@ public sealed class WebSocketPacketClientV2 : PacketClient
     readonly App app_;
     PacketClientListener? Listener_;
     volatile State State_;
-    volatile bool opened_;
+    bool closed_;
     bool aborted_;
     int SendSize_;
-    WebSocketConnection? WebSocket_;
+    WebSocketClient? WebSocket_;
 
     public WebSocketPacketClientV2(string url)
     {
@@ -53,28 +53,19 @@ public sealed class WebSocketPacketClientV2 : PacketClient
         if (State_ != State.DISCONNECTED)
             throw new InvalidOperationException();
         SendSize_ = 0;
-        opened_ = false;
+        closed_ = false;
         aborted_ = false;
         State_ = State.CONNECTING;
-        var socket = new WebSocketConnection(Url_, MAX_MESSAGE_SIZE);
-        socket.OnOpen += () =>
-        {
-            State_ = State.CONNECTED;
-            opened_ = true;
-        };
-        socket.OnError += text => app_.Log.Info("Connection Error " + Url_ + " " + text);
-        socket.OnMessage += RecvQueue_.Enqueue;
-        WebSocket_ = socket;
-        _ = socket.Connect();
+        WebSocket_ = Open();
         Process_.Add(this);
     }
 
-    public bool Connected() => WebSocket_?.State == WebSocketConnection.SocketState.Open;
+    public bool Connected() => WebSocket_?.State == SocketState.Open;
 
     public void Send(PacketWriter writer)
     {
         var socket = WebSocket_;
-        if (socket is null || socket.State != WebSocketConnection.SocketState.Open)
+        if (socket is null || socket.State != SocketState.Open)
             throw new InvalidOperationException();
         writer.GetContent(out var bytes, out var length);
         if (PACKET_HEADER_SIZE + length > SEND_BUFFER_SIZE)
@@ -85,17 +76,17 @@ public sealed class WebSocketPacketClientV2 : PacketClient
             SendBuff_[SendSize_ + 1] = (byte)((length - 2) >> 8);
             Buffer.BlockCopy(bytes, 0, SendBuff_, SendSize_ + PACKET_HEADER_SIZE, length);
             SendSize_ += PACKET_HEADER_SIZE + length;
-            socket.Send(SendBuff_.AsSpan(0, SendSize_).ToArray());
+            _ = Quietly(socket.SendAsync(SendBuff_.AsSpan(0, SendSize_).ToArray()));
             SendSize_ = 0;
         }
     }
 
     public void Close()
     {
-        if (WebSocket_ is not { State: WebSocketConnection.SocketState.Open } socket)
+        if (WebSocket_ is not { State: SocketState.Open } socket)
             return;
-        socket.Close();
         State_ = State.DISCONNECTING;
+        _ = socket.CloseAsync();
     }
 
     public void Abort()
@@ -103,33 +94,82 @@ public sealed class WebSocketPacketClientV2 : PacketClient
         if (State_ != State.CONNECTING)
             return;
         aborted_ = true;
-        WebSocket_?.Abort();
+        // A disposed socket stops opening at once; what it would still say is never dispatched.
+        WebSocket_?.Dispose();
     }
 
     /// <summary>The per-frame work of this client, run by the pump on the main thread.</summary>
     public void ProcessEvents()
     {
-        var socket = WebSocket_!;
-        // The open event comes on a socket thread; its report waits for the pump, so it always precedes the packets.
-        if (opened_ && !aborted_)
-        {
-            opened_ = false;
-            Listener_?.OnConnectionEstablished();
-        }
-        socket.DispatchMessageQueue();
-        while (RecvQueue_.TryDequeue(out var message))
-            Check(message);
-        if (socket.State != WebSocketConnection.SocketState.Closed)
-            return;
         if (!aborted_)
         {
-            if (State_ == State.CONNECTING)
-                Listener_?.OnConnectionError();
-            else
-                Listener_?.OnConnectionLost();
+            // The socket raises its events in the order it heard them: open, messages, then error and close.
+            WebSocket_?.DispatchMessageQueue();
+            while (RecvQueue_.TryDequeue(out var message))
+                Check(message);
         }
+        if (aborted_)
+        {
+            Finish();
+            return;
+        }
+        if (!closed_)
+            return;
+        if (State_ == State.CONNECTING)
+            Listener_?.OnConnectionError();
+        else
+            Listener_?.OnConnectionLost();
+        Finish();
+    }
+
+    WebSocketClient? Open()
+    {
+        WebSocketClient socket;
+        try
+        {
+            socket = new WebSocketClient(Url_, MAX_MESSAGE_SIZE);
+        }
+        catch (ArgumentException e)
+        {
+            // An address that cannot be parsed fails as a connect does, reported by the pump.
+            app_.Log.Info("Connection Error " + Url_ + " " + e.Message);
+            closed_ = true;
+            return null;
+        }
+        socket.Opened += () =>
+        {
+            State_ = State.CONNECTED;
+            Listener_?.OnConnectionEstablished();
+        };
+        socket.Error += text => app_.Log.Info("Connection Error " + Url_ + " " + text);
+        socket.Message += RecvQueue_.Enqueue;
+        // The close event comes after every message the socket heard, so none is left behind when it is handled.
+        socket.Closed += () => closed_ = true;
+        _ = Quietly(socket.ConnectAsync());
+        return socket;
+    }
+
+    void Finish()
+    {
         Process_.Remove(this);
         State_ = State.DISCONNECTED;
+        RecvQueue_.Clear();
+        if (!aborted_)
+            WebSocket_?.Dispose();
+    }
+
+    // The socket reports a broken connection through its events. A send that meets a closing socket is lost like
+    // any request while down, and a connect given up by an abort has nobody left to tell.
+    static async Task Quietly(Task work)
+    {
+        try
+        {
+            await work.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidOperationException or OperationCanceledException or IOException
+                                      or System.Net.WebSockets.WebSocketException or ObjectDisposedException)
+        {
+        }
     }
 
     void Check(byte[] message)

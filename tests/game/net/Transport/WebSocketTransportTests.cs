@@ -147,6 +147,19 @@ public sealed class WebSocketTransportTests : IAsyncDisposable
     }
 
     [Fact]
+    public void An_address_that_cannot_be_parsed_fails_as_a_refused_connect_does()
+    {
+        ws = client.Run(() => new WebSocketPacketClientV2("ws://no such host/"));
+        ws.SetListener(log);
+        client.Run(ws.Connect);
+        client.Step(3);
+
+        Assert.Equal(["error"], log.Events);
+        Assert.Equal(WebSocketPacketClientV2.State.DISCONNECTED, ws.GetState());
+        Assert.Contains(client.LogEntries, e => e.Message.StartsWith("Connection Error ws://no such host/ ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task An_aborted_connect_never_opens_and_reports_nothing()
     {
         var url = await Serve(holdUpgrade: true);

@@ -34,16 +34,19 @@ public static partial class LoginTemplates
         return template;
     }
 
-    /// <summary>A line of the new guest's card: its caption at the left, its value as it stands at the right.</summary>
+    /// <summary>A line of the new guest's card: its caption over its value, which shows as it stands and in full.</summary>
     static SceneObject CardLine(string key, string name, out Stage.Text value)
     {
         var caption = Kit.Label(key, TextStyle.Secondary);
         caption.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var literal = Kit.Literal("", TextStyle.Heading).Named(name);
         value = literal.GetComponent<Stage.Text>()!;
-        value.Alignment = HorizontalAlign.Right;
+        value.Alignment = HorizontalAlign.Left;
         value.Color = Palette.GoldLight;
-        return Kit.Row(caption.Sized(260, 64), literal.Sized(0, 64).Flexible()).Named(name + "Line");
+        value.Size = Metrics.ButtonSize;
+        value.Wrap = true;
+        value.Overflow = TextOverflow.Overflow;
+        return Kit.Column(caption.Sized(0, 44), literal.Sized(0, 60)).Named(name + "Line");
     }
 
     static SceneObject NewGuest()

@@ -49,6 +49,9 @@ public static partial class LoginTemplates
         var glyph = Kit.Sprite(icon, "Icon", 48, 48);
         glyph.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         glyph.Rect.AnchoredPosition = new Vector2(62, 3);
+        // Umber on the gold face, as the label.
+        if (glyph.GetComponent<Image>() is { } image)
+            image.Color = Palette.Umber;
         var rule = new SceneObject("Rule", new Solid { Color = Palette.GoldDark.WithAlpha(0.55f), RaycastTarget = false });
         rule.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         rule.Rect.SizeDelta = new Vector2(2, 52);

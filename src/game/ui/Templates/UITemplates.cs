@@ -14,6 +14,7 @@ public sealed class UITemplates
         var templates = new UITemplates();
         KitTemplates.Register(templates);
         Selvik.Services.HelpDeskTemplates.Register(templates);
+        Selvik.Login.LoginTemplates.Register(templates);
         return templates;
     });
 

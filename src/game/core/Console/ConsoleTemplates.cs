@@ -64,7 +64,6 @@ public static class ConsoleTemplates
         text.Alignment = HorizontalAlign.Left;
         text.RichText = true;
         text.Wrap = true;
-        text.Overflow = TextOverflow.Overflow;
         var background = new Solid { Color = new Color(0, 0, 0, 0.3f), Radius = Metrics.ChipRadius };
         var button = new ButtonEx { TargetGraphic = background, Transition = Transition.None };
         return new SceneObject("Row", background, button,

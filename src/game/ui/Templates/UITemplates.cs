@@ -15,6 +15,7 @@ public sealed class UITemplates
         KitTemplates.Register(templates);
         Selvik.Services.HelpDeskTemplates.Register(templates);
         Selvik.Login.LoginTemplates.Register(templates);
+        Core.ConsoleTemplates.Register(templates);
         return templates;
     });
 

@@ -14,6 +14,8 @@ static class AccountKit
         var view = Kit.Text("", style);
         view.RichText = false;
         view.Overflow = TextOverflow.Overflow;
+        // A line that wraps gets its height from its holder; a free one stays one line, whatever width it is measured at.
+        view.Wrap = false;
         line = new UIText { Target = view };
         var node = new SceneObject("Text", view, line);
         line.text = text;
@@ -27,6 +29,7 @@ static class AccountKit
         line.Target.Color = Palette.Loss;
         line.Target.Alignment = HorizontalAlign.Left;
         text.Sized(0, 44);
+        line.Target.Wrap = true;
         return Kit.Column(text).Named("Status");
     }
 

@@ -68,7 +68,7 @@ public static class ZorvaneTemplates
             PasswordConfirmToggle = p.RepeatMask,
             OTPBtnText = p.AgainCaption,
         });
-        var internet = Alert("Internetresult", Dialogue.InternetProblem, "กรุณาตรวจสอบการเชื่อมต่ออินเทอร์เน็ต", withLogin: false);
+        var internet = Alert("Internetresult", "เชื่อมต่อไม่สำเร็จ", Dialogue.InternetProblem, withLogin: false);
         var success = Alert("Successresult", Dialogue.LoginSuccess, "", withLogin: false);
         var registered = Alert("Registersuccessresult", Dialogue.RegistrationSuccess, Dialogue.GotoLoginDesc, withLogin: true);
         var logo = Kit.Sprite("logo", "Logo", 360, 160);
@@ -112,7 +112,7 @@ public static class ZorvaneTemplates
                 Field("XXXX", ContentType.Standard, out var code),
                 Button(Dialogue.RequestOTP, ButtonStyle.Secondary, out var request, out var requestCaption).Sized(260, 110)),
             Status(out var codeStatus),
-            Kit.Column(Line("", TextStyle.Caption, out var sent)).Named("Sent"),
+            Kit.Column(Line("", TextStyle.Caption, out var sent).Sized(0, 130).Also(_ => sent.Target.Wrap = true)).Named("Sent"),
             Button("เข้าสู่ระบบ", ButtonStyle.Primary, out var login),
             Kit.Row(
                 Button("เข้าสู่ระบบด้วยรหัสผ่าน", ButtonStyle.Secondary, out var withPassword),
@@ -185,7 +185,7 @@ public static class ZorvaneTemplates
     static SceneObject Confirm(string name, string title, string confirmText, Func<ConfirmParts, ConfirmStep> screen)
     {
         var body = Kit.Column(
-            Kit.Column(Line("", TextStyle.Caption, out var sent)).Named("Sent"),
+            Kit.Column(Line("", TextStyle.Caption, out var sent).Sized(0, 130).Also(_ => sent.Target.Wrap = true)).Named("Sent"),
             Caption("รหัส OTP"),
             Kit.Row(
                 Field("XXXX", ContentType.Standard, out var code),
@@ -207,7 +207,7 @@ public static class ZorvaneTemplates
     static SceneObject Alert(string name, string title, string desc, bool withLogin)
     {
         var body = Kit.Column(
-            Line(desc, TextStyle.Body, out var descText).Sized(0, 140),
+            Line(desc, TextStyle.Body, out var descText).Sized(0, 140).Also(_ => descText.Target.Wrap = true),
             withLogin ? Button("ไปหน้าล็อคอิน", ButtonStyle.Primary, out var goLogin) : Empty(out goLogin),
             Button("ตกลง", withLogin ? ButtonStyle.Secondary : ButtonStyle.Primary, out var ok));
         var window = Window(title, body, out var close, out var titleText);

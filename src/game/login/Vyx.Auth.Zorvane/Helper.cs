@@ -9,7 +9,10 @@ public static class Helper
     public static void SetStatusText(UIText element, string? stat)
     {
         element.text = stat ?? "";
-        element.Object.Parent?.SetActive(!string.IsNullOrEmpty(stat));
+        var line = element.Object.Parent;
+        line?.SetActive(!string.IsNullOrEmpty(stat));
+        // The form around the line grows or shrinks with it.
+        LayoutUtility.MarkForRebuild(line?.Parent);
     }
 
     public static void ClearInputField(InputField field)

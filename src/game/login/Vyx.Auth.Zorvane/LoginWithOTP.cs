@@ -86,6 +86,7 @@ public sealed class LoginWithOTP : Screen
                 case API.StatusOK:
                     EmailText.text = Describe(EmailField.Value, reply.requestId);
                     EmailText.Object.Parent?.SetActive(true);
+                    LayoutUtility.MarkForRebuild(EmailText.Object.Parent?.Parent);
                     ZORVANEID.LoginrequestId = reply.requestId;
                     CodeChanged(OTPField.Value);
                     StartTask(Module.OTPBtnCountDown(DisplayCDOTPBtn, ZORVANEID.OTPCooldownSeconds), "cooldown");

@@ -74,6 +74,8 @@ sealed partial class AccountClient : IAsyncDisposable
     /// <summary>Clicks a button and waits until the service's answer has been handled.</summary>
     public async Task Press(Button button, Func<bool> answered, string what)
     {
+        // A reply may have changed the layout just now; let it settle before aiming.
+        Client.Step(2);
         Client.Click(button.Object);
         await Client.WaitFor(answered, what: what);
         Client.Step(2);

@@ -14,6 +14,7 @@ public sealed class UITemplates
         var templates = new UITemplates();
         KitTemplates.Register(templates);
         Selvik.Login.ZorvaneTemplates.Register(templates, app);
+        Selvik.Lobby.NoticeTemplates.Register(templates, app);
         return templates;
     });
 

@@ -96,9 +96,9 @@ public static partial class NoticeManager
                 ReadConfig(baseUrl, body);
                 OnLoadComplete();
             }
-            catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidCastException or InvalidDataException or FormatException
-                or KeyNotFoundException or NullReferenceException or OverflowException)
+            catch (Exception e)
             {
+                // One guarded step: whatever a remote file makes the reader or the finish step throw leaves the set-up stuck and logged.
                 Log.Error(e.Message + "\n config data : \n" + body);
             }
         })], WebLoader.Flag.IMMEDIATELY);

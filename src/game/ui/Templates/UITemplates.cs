@@ -16,6 +16,8 @@ public sealed class UITemplates
         Selvik.Services.HelpDeskTemplates.Register(templates);
         Selvik.Login.LoginTemplates.Register(templates);
         Core.ConsoleTemplates.Register(templates);
+        Selvik.Login.ZorvaneTemplates.Register(templates, app);
+        Selvik.Lobby.NoticeTemplates.Register(templates, app);
         return templates;
     });
 

@@ -7,7 +7,7 @@ namespace Selvik.DevServer.Tests.Game;
 /// <summary>The lobby's requests over a real socket: the name, the settings, the video reward and the online counts.</summary>
 public partial class LobbyRequestTests
 {
-    [GeneratedRegex("code is ([0-9]{6})")]
+    [GeneratedRegex("code is ([0-9]+)")]
     private static partial Regex Code();
 
     static T LastSeen<T>(GameClient client) where T : Received

@@ -18,21 +18,3 @@ public abstract class BaseMirrorMoveFX : Component
     /// <summary>Starts or stops emitting; on stopping, the action runs once the last particle has died.</summary>
     public abstract void Turn(bool on, Action? onTurnOffAction);
 }
-
-/// <summary>The trail that follows a moving piece.</summary>
-public abstract class BaseFollowObjectFX : Component
-{
-    public abstract void Initial(RectTransform area, float radius);
-
-    /// <summary>Shrinks for the given seconds, reports once and destroys itself.</summary>
-    public abstract void EndFollow(float time, Action onEnd);
-}
-
-/// <summary>A piece image that can shatter and fly to a slot.</summary>
-public abstract class BreakableImage : Component
-{
-    /// <summary>The image that shatters.</summary>
-    public abstract Image Image { get; }
-
-    public abstract void StartThis(Action? onCallback, Action? onEndCallback, RectTransform? targetSlot);
-}

@@ -13,6 +13,7 @@ public sealed class UITemplates
     {
         var templates = new UITemplates();
         KitTemplates.Register(templates);
+        Selvik.Match.EffectTemplates.Register(templates);
         return templates;
     });
 

@@ -19,9 +19,17 @@ public sealed class AnimationControl : Component
     protected override void OnEnable()
     {
         isIdle = false;
+        if (autoRun is 0 or 1)
+            StartTask(AutoRun(), "overlay start");
+    }
+
+    // The overlay's children wake after it: its motion starts once they are all awake.
+    System.Collections.IEnumerator AutoRun()
+    {
+        yield return Wait.EndOfFrame;
         if (autoRun == 1)
             RunWingWinIdle();
-        else if (autoRun == 0)
+        else
             RunLoseBG();
     }
 

@@ -23,7 +23,10 @@ public sealed class ParticleControl : Component
     /// <summary>Whether a turn-off is still waiting for the last particles.</summary>
     public bool IsTurningOff => turnOffTween is { IsActive: true };
 
-    IEnumerable<ParticleSystem> Systems => Object.GetComponentsInChildren<ParticleSystem>();
+    // A hidden group still has its systems: they are what turning it on shows.
+    IEnumerable<ParticleSystem> Systems => Object.ActiveSelf
+        ? Object.GetComponentsInChildren<ParticleSystem>()
+        : Object.GetComponents<ParticleSystem>().Concat(Object.Children.Where(c => c.ActiveSelf).SelectMany(c => c.GetComponentsInChildren<ParticleSystem>(includeInactive: true)));
 
     protected override void OnCreate() => getData();
 

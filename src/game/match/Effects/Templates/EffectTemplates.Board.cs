@@ -79,7 +79,7 @@ public static partial class EffectTemplates
             randomCorner = 6,
             firstImpactInPixel = 8,
             movePowerMinMax = new Vector2(1.2f, 2),
-            moveCurve = Curve.Line(1, 0.42f),
+            moveCurve = Curve.Line(1, 0.6f),
             moveColor = new Gradient((0, Color.White), (0.6f, Color.White), (1, Color.Hex("#FBE7A8").WithAlpha(0.85f))),
             impactWave = ring,
             impactTime = 0.35f,
@@ -97,7 +97,7 @@ public static partial class EffectTemplates
 
     /// <summary>
     /// The cracks over one side's part of the screen, with the sparkles that follow them; the opponent's are drawn
-    /// mirrored so that both grow away from the board.
+    /// mirrored. The generator is the <see cref="CrackGenerater"/> of the child "Cracks".
     /// </summary>
     public static SceneObject Cracks(bool isReverse)
     {
@@ -122,8 +122,11 @@ public static partial class EffectTemplates
             Blend = MeshBlend.Additive,
             RaycastTarget = false,
         };
-        var made = new SceneObject(isReverse ? "TopCracks" : "BottomCracks", cracks).WithChildren(group);
+        var made = new SceneObject("Cracks", cracks).WithChildren(group);
         made.Rect.Stretch();
-        return made;
+        // The cracks keep to their side's area, so they never reach across the board.
+        var area = new SceneObject(isReverse ? "TopCracks" : "BottomCracks", new RectMask()).WithChildren(made);
+        area.Rect.Stretch();
+        return area;
     }
 }

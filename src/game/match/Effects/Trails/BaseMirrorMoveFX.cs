@@ -11,20 +11,27 @@ public class BaseMirrorMoveFX : Component
     /// <summary>The renderers that show the piece's picture, one for each system of the group.</summary>
     public List<ParticleRenderer> particleMaterials { get; } = [];
 
-    IEnumerable<ParticleSystem> Systems => mirrorParticle?.Object.GetComponentsInChildren<ParticleSystem>() ?? [];
+    // The group is hidden until the first move: its systems are set up all the same.
+    protected IEnumerable<ParticleSystem> Systems => mirrorParticle?.Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true) ?? [];
 
     /// <summary>Stands the effect like its token and makes the emitted pictures stand the same way.</summary>
     public virtual void Initial()
     {
         Rect.LocalRotation = 0;
         particleMaterials.Clear();
-        var standing = WorldRotation(Rect);
         foreach (var system in Systems)
-        {
             particleMaterials.Add(system.Renderer);
-            // The engine's particles turn in degrees.
-            system.Main.StartRotation = standing;
-        }
+        StandLikeToken();
+    }
+
+    /// <summary>
+    /// The engine draws a particle turned by its own rotation and by its system's: the pictures stand like the token
+    /// when their rotation takes back what the effect is turned by against the token (in degrees).
+    /// </summary>
+    protected void StandLikeToken()
+    {
+        foreach (var system in Systems)
+            system.Main.StartRotation = -Rect.LocalRotation;
     }
 
     public void InitialMirrorImage(Sprite? sprite)
@@ -94,6 +101,7 @@ public sealed class CloseMirrorMoveFX : BaseMirrorMoveFX
     {
         var parent = Object.Parent is { } p ? WorldRotation(p.Rect) : 0;
         Rect.LocalRotation = DegreeCalculator.GetDegree(direction) - parent;
+        StandLikeToken();
         if (particleToChangeVelocity is { } system && tileSize != 0)
             system.VelocityOverLifetime.X = -velocityPerTile * totalTile / tileSize;
     }

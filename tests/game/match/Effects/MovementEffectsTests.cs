@@ -137,4 +137,45 @@ public sealed class MovementEffectsTests : IDisposable
         Assert.False(banner.Object.Exists());
         Assert.Equal(0, client.Run(() => Tweens.Count));
     }
+
+    sealed class Recorder : BaseMoveToTargetFX
+    {
+        public int Starts;
+
+        public override void runStartFX() => Starts++;
+    }
+
+    sealed class Shot : BaseOneShotFX
+    {
+        public int Runs;
+
+        public override void runFX() => Runs++;
+    }
+
+    sealed class Carrier : BaseMoverFX
+    {
+        public int Runs;
+
+        public override void runFX() => Runs++;
+    }
+
+    [Fact]
+    public void The_plain_effect_bases_keep_what_they_are_given_and_call_their_hook_once()
+    {
+        client.Run(() =>
+        {
+            var (from, to) = (new SceneObject("From").Rect, new SceneObject("To").Rect);
+            Action done = () => { };
+            var move = new Recorder();
+            var carry = new Carrier();
+            var shot = new Shot();
+            new SceneObject("Bases", move, carry, shot);
+            move.StartFX(from, to, done, null);
+            carry.StartFX(to, from, null, done);
+            shot.StartFX(to, done);
+            Assert.Equal((1, from, to, done, (Action?)null), (move.Starts, move.startRect, move.targetRect, move.onCallback, move.onDestroyCallback));
+            Assert.Equal((1, to, from, done), (carry.Runs, carry.startRect, carry.targetRect, carry.onDestroyCallback));
+            Assert.Equal((1, to, done), (shot.Runs, shot.targetPos, shot.onEndCallback));
+        });
+    }
 }

@@ -18,6 +18,7 @@ public sealed class UITemplates
         Core.ConsoleTemplates.Register(templates);
         Selvik.Login.ZorvaneTemplates.Register(templates, app);
         Selvik.Lobby.NoticeTemplates.Register(templates, app);
+        Selvik.Match.EffectTemplates.Register(templates);
         return templates;
     });
 

@@ -169,5 +169,20 @@ public sealed class CompositionTests : IAsyncLifetime
         Assert.Null(DialogConfirm("FetalErrorDialog"));
     }
 
+    [Fact]
+    public async Task The_support_button_of_the_log_in_scene_opens_the_help_desk_with_the_device_report()
+    {
+        Compose();
+        await Reach(SceneManager.Login);
+        await ClickWhenFree("Support");
+        await client.WaitFor(() => client.TryFind(Vyx.Zendesk.Template + "(Clone)") is not null, what: "the help desk's launcher");
+        var desk = client.Run(() => Sdk.Kits.Current.HelpDesk!);
+        await client.WaitFor(() => client.Run(() => desk.HiddenFields) is not null, what: "the help desk's start");
+        // No one has logged in yet: the report speaks for user 0 and carries the build.
+        var report = string.Concat(client.Run(() => desk.HiddenFields!()).Values);
+        Assert.Contains("UID: 0", report, StringComparison.Ordinal);
+        Assert.Contains("1.0.18", report, StringComparison.Ordinal);
+    }
+
     static PrefsStore Prefs => Device.Current.Prefs;
 }

@@ -184,5 +184,24 @@ public sealed class CompositionTests : IAsyncLifetime
         Assert.Contains("1.0.18", report, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_addresses_come_from_the_development_server_or_else_from_the_settings_file()
+    {
+        var embedded = Composition.Setup(new Settings { DataDirectory = "d" }, "http://127.0.0.1:4100");
+        Assert.Equal(["http://127.0.0.1:4100"], embedded.Endpoints.Select(e => e.Host).Distinct());
+        Assert.Equal(4, embedded.Endpoints.Count);
+        Assert.Equal(("http://127.0.0.1:4100", "http://127.0.0.1:4100", "http://127.0.0.1:4100"),
+            (embedded.ContentHost, embedded.ActivityService, embedded.HelpDeskAddress));
+
+        var overrides = System.Text.Json.Nodes.JsonNode.Parse("""
+            { "contentHost": "https://cdn.example", "channels": ["ws0", "ws1", "ws2", "ws3"] }
+            """)!.AsObject();
+        var file = Composition.Setup(new Settings { DataDirectory = "d", FromFile = true, Overrides = overrides }, null);
+        Assert.Equal(["ws0", "ws1", "ws2", "ws3"], file.Endpoints.Select(e => e.Host));
+        Assert.Equal("https://cdn.example", file.ContentHost);
+        // What the file leaves out stays as the build has it.
+        Assert.Equal(GameSetup.FromBuild().ActivityService, file.ActivityService);
+    }
+
     static PrefsStore Prefs => Device.Current.Prefs;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kelto;
 using Selvik.Protocol;
+using Selvik.Services;
 using Selvik.UI;
 
 namespace Selvik.Core;
@@ -51,6 +52,9 @@ public sealed partial class Game
         loginController.DoSaveCurrentUserLogin();
         var name = "user|" + user_id.ToString(CultureInfo.InvariantCulture);
         Log.Info("Login info GameUser: " + name + " ServerId: " + loginController.GetServerChannel().ToString(CultureInfo.InvariantCulture));
+        AdsHelper.SetUserAndServerId(name, loginController.GetServerChannel());
+        FirebaseAT.SetUserId(name);
+        FirebaseNotification.RemoteNotifyLogin(name);
         userData.SetUserId((int)user_id);
         userData.SetDisplayName(user_info.display_name);
         userData.SetDisplayImg(user_info.photo);

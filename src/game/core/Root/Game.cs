@@ -21,6 +21,7 @@ public sealed partial class Game
 
     readonly int serverChannel = DefaultChannel;
     readonly Action? quit;
+    readonly string helpDeskAddress;
     bool inSceneChess;
 
     Game(ISceneLoading loading, GameSetup setup)
@@ -28,6 +29,7 @@ public sealed partial class Game
         var app = App.Require();
         userData = new UserData();
         quit = setup.Quit;
+        helpDeskAddress = setup.HelpDeskAddress;
         var controller = SceneObject.Create("GameController", gameMono = new GameMono());
         app.Scenes.KeepAlive(controller);
         gameMono.Game = this;
@@ -53,6 +55,7 @@ public sealed partial class Game
         gameTimer = new GameTimer();
         module = new SceneModule(resourceLoader, receiver, uiFactory, dialogBuilder, userData, database, gameTimer, () => sceneManager!);
         sceneManager = new SceneManager(sceneLoader, module);
+        setup.Scenes?.Invoke(sceneManager);
         loginController = new LoginController(network, endpoint, serverChannel);
         loginController.OnLoginError += OnRecvErrorLogin;
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
@@ -105,6 +108,7 @@ public sealed partial class Game
     public void StartGame()
     {
         Utility.Setup(userData, resourceLoader, database, dialogBuilder);
+        Utility.SetHelpDesk(helpDeskAddress);
         var preLogin = new PreLogin(database, resourceLoader, dialogBuilder, loginController, addressableBundle, LoadSceneLogin);
         sceneLoader.Preload(preLogin, true);
     }
@@ -138,6 +142,15 @@ public sealed record GameSetup(string ContentHost, IReadOnlyList<GameNetwork.End
     public Func<string, PacketClient>? MakeClient { get; init; }
 
     public Action? Quit { get; init; }
+
+    /// <summary>Fills in how the scene manager builds each scene's state, before anything is loaded.</summary>
+    public Action<SceneManager>? Scenes { get; init; }
+
+    /// <summary>The studio's activity service that reports go to.</summary>
+    public string ActivityService { get; init; } = BuildInfo.ActivityService;
+
+    /// <summary>The help desk that the contact buttons open.</summary>
+    public string HelpDeskAddress { get; init; } = Selvik.Services.HelpDeskSettings.Address;
 
     /// <summary>The hosts that the build names; a program replaces them with <see cref="App.SetSingle{T}"/>.</summary>
     public static GameSetup FromBuild() => new(BuildSettings.Text("contentHost"),

@@ -6,7 +6,7 @@ public static class LoginHelper
     /// <summary>Apple's own code for a sign-in the player cancelled.</summary>
     public const string AppleCancelCode = "1001";
 
-    public static void SendActivity(string name) => App.Require().Log.Info("Send Activity: " + name);
+    public static void SendActivity(string name) => Selvik.Core.Utility.SendActivity(name);
 
     static void Activities(string provider, string step)
     {

@@ -25,14 +25,15 @@ public class GameSoundTests
             SoundFxPlayerEx.Setup();
             SoundCache.GetSound("bgm/bgm_opening_1", c => music = c, float.PositiveInfinity);
         });
+        // One request a clip: every request is a load of its own, so asking again each frame would flood the loader.
+        var names = sfxSoundData.Values.Concat(buttonSoundData.Values).ToArray();
         var cached = 0;
-        await client.WaitFor(() =>
+        client.Run(() =>
         {
-            cached = 0;
-            foreach (var name in sfxSoundData.Values.Concat(buttonSoundData.Values))
-                SoundCache.GetSound(name, _ => cached++, 0);
-            return cached == 24 && music is not null;
-        }, what: "the effect tables and the music");
+            foreach (var name in names)
+                SoundCache.GetSound(name, _ => cached++, float.PositiveInfinity);
+        });
+        await client.WaitFor(() => cached == names.Length && music is not null, seconds: 30, what: "the effect tables and the music");
         Assert.Equal("sounds/bgm/bgm_opening_1", music!.Name);
 
         client.Run(() => BGMPlayerHelper.PlayBGM(music));

@@ -43,7 +43,7 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
     {
         state?.Start();
         SoundFxPlayerEx.PlaySfx(SoundFxPlayerEx.SfxSoundType.START_MATCH);
-        SoundCache.GetSound(OpeningMusic, clip => BGMPlayerHelper.PlayBGM(clip), 0);
+        SoundCache.GetSound(OpeningMusic, clip => BGMPlayerHelper.PlayBGM(clip), float.PositiveInfinity);
     }
 
     public IEnumerator Clenup()

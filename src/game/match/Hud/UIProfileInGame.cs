@@ -9,7 +9,7 @@ public sealed class UIProfileInGame : Component
 {
     public Image? profileImg { get; init; }
 
-    public Image? profileImgBorder { get; init; }
+    public Graphic? profileImgBorder { get; init; }
 
     public Image? nameBg { get; init; }
 
@@ -38,6 +38,7 @@ public sealed class UIProfileInGame : Component
 
     public void SetNameSeatColor(uint seat)
     {
+        GetComponent<SideDisc>()?.SetSeat(seat);
         if (seat >= nameBgSprite.Length)
             return;
         if (nameBg is not null)

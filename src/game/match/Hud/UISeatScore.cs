@@ -62,7 +62,7 @@ public sealed class SeatScorePiece : Component
     public RectTransform? moverTarget { get; init; }
 
     /// <summary>The chip behind the counter, teak once a piece has been taken.</summary>
-    public Graphic? chip { get; init; }
+    public CaptureChip? chip { get; init; }
 
     uint currentScore;
 
@@ -100,6 +100,8 @@ public sealed class SeatScorePiece : Component
     {
         scoreText?.SetNonLocalizedText(currentScore.ToString(CultureInfo.InvariantCulture));
         if (chip is not null)
-            chip.Color = currentScore > 0 ? Color.White : Color.White.WithAlpha(0.35f);
+            chip.Lit = currentScore > 0;
+        if (scoreText?.GetComponent<Text>() is { } text)
+            text.Color = currentScore > 0 ? Palette.Umber : Palette.Sand;
     }
 }

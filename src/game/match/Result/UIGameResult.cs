@@ -77,7 +77,8 @@ public sealed class UIGameResult : Component
 
     public static void SetResultObj(SceneObject mark, Sprite? sprite, string key)
     {
-        if (mark.GetComponent<Image>() is { } image)
+        // The mark's picture may sit on its own child, drawn over the mark's face.
+        if ((mark.GetComponent<Image>() ?? mark.Find("Icon")?.GetComponent<Image>()) is { } image)
             image.Sprite = sprite;
         mark.GetComponentInChildren<LocalizedTextBase>(includeInactive: true)?.SetText(key);
     }

@@ -55,7 +55,8 @@ public sealed partial class SceneThaichessState
             gameMainCanvas?.SetTime(seat < state.timeout.Length ? state.timeout[seat] : 0, seat);
             gameMainCanvas?.StopTime(seat);
         }
-        OnReceiveNoPawnDrawSuggest(drawSuggest);
+        // Applied with the room rather than queued: a turn queued before this entry ran would hold it back until that turn ends.
+        roomOption?.SetShowDrawCountBtn(drawSuggest == 1);
         foreach (var notation in state.notation)
             roomOption?.AddNotation(notation);
         foreach (var (captures, seat) in new[] { (state.capture_seat1, 0u), (state.capture_seat2, 1u) })

@@ -34,7 +34,7 @@ public static class HudTemplates
         var glow = new TurnGlow();
         var glowObj = Kit.Stretch(new SceneObject("TurnGlow", glow));
         glowObj.SetActive(false);
-        var photo = new Image { RaycastTarget = false, PreserveAspect = true };
+        var photo = new Image { Sprite = KitArt.Current.Get("avatar-1"), RaycastTarget = false, PreserveAspect = true };
         var avatar = new SceneObject("Avatar", photo).At(16, 16, 112, 112);
         var disc = new SceneObject("SideDisc", new Disc { Color = Palette.RedSide }).At(88, 88, 40, 40);
         var nameObj = Text("Name", TextStyle.Heading, out var nameText).At(166, 14, 580, 60);

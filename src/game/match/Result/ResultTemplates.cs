@@ -12,10 +12,10 @@ public static class ResultTemplates
     static SceneObject Seat(int seat, out SceneObject mark, out UIProfileInGame card, out LocalizedText change)
     {
         var markText = Text("Text", TextStyle.Body, out _, HorizontalAlign.Left).At(76, 0, 120, 56);
-        var icon = new SceneObject("Icon", new Image { RaycastTarget = false, PreserveAspect = true }).At(30, 10, 36, 36);
+        var icon = new SceneObject("Icon", new Image { Sprite = KitArt.Current.Get("icon-flag"), RaycastTarget = false, PreserveAspect = true }).At(30, 10, 36, 36);
         var pill = Kit.Stretch(new SceneObject("Pill", new ButtonFace { Colors = ButtonColors.For(ButtonStyle.Secondary), Radius = 28, RaycastTarget = false }));
         mark = new SceneObject("Mark" + seat).At(98, -28, 200, 56).WithChildren(pill, icon, markText);
-        var photo = new Image { RaycastTarget = false, PreserveAspect = true };
+        var photo = new Image { Sprite = KitArt.Current.Get("avatar-1"), RaycastTarget = false, PreserveAspect = true };
         var avatar = new SceneObject("Avatar", photo).At(138, 70, 120, 120);
         var disc = new SceneObject("SideDisc", new Disc { Color = Palette.RedSide }).At(226, 158, 40, 40);
         var name = Text("Name", TextStyle.Heading, out var nameText, HorizontalAlign.Center).At(10, 200, 376, 60);
@@ -47,7 +47,8 @@ public static class ResultTemplates
         draw.Add(new LayoutElement { IgnoreLayout = true });
         draw.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         draw.Rect.SizeDelta = new Vector2(0, 70);
-        draw.Rect.AnchoredPosition = new Vector2(0, -30);
+        // The draw word sits in the crest's disc.
+        draw.Rect.AnchoredPosition = new Vector2(0, -100);
         var seats = Kit.Row(seat0, seat1).Named("Seats");
         seats.GetComponent<HorizontalLayoutGroup>()!.Spacing = Metrics.GapLarge;
         var time = Kit.Label("total_match_time", TextStyle.Body, out var timeText).Named("MatchTime").Sized(0, 56);
@@ -70,7 +71,7 @@ public static class ResultTemplates
             loseSprite = KitArt.Current.Get("icon-flag"),
             scoreColor = [Palette.Gain, Palette.Loss],
         });
-        return new SceneObject("GameResult").WithChildren(root);
+        return new SceneObject("GameResult", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(root);
     }
 
     public static SceneObject Versus()
@@ -87,12 +88,12 @@ public static class ResultTemplates
         var root = Kit.Stretch(new SceneObject("Root", new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }, new Solid { Color = Color.Clear, RaycastTarget = true }))
             .WithChildren(Kit.Ground(), column);
         root.Add(new UIVersusScreen { profile = [card0, card1], scoreWinText = winText, scoreLoseText = loseText });
-        return new SceneObject("VersusScreen").WithChildren(root);
+        return new SceneObject("VersusScreen", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(root);
     }
 
     static SceneObject VersusCard(out UIProfileInGame card)
     {
-        var photo = new Image { RaycastTarget = false, PreserveAspect = true };
+        var photo = new Image { Sprite = KitArt.Current.Get("avatar-1"), RaycastTarget = false, PreserveAspect = true };
         var avatar = new SceneObject("Avatar", photo).At(118, 30, 160, 160);
         var name = Text("Name", TextStyle.Heading, out var nameText, HorizontalAlign.Center).At(10, 210, 376, 60);
         var title = Text("Title", TextStyle.Body, out var titleText, HorizontalAlign.Center).At(10, 272, 376, 48);

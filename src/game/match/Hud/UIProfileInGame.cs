@@ -82,7 +82,10 @@ public sealed class UserDisplay : Component
             text.Color = color;
     }
 
-    public void SetTitle(PlayerTitle title) => titleText?.SetText("elo_rank_" + ((int)title).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>The text key of a title's name: the prefix and the title's number.</summary>
+    public const string TitleKeyPrefix = "elo_rank_";
+
+    public void SetTitle(PlayerTitle title) => titleText?.SetText(TitleKeyPrefix + ((int)title).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void SetElo(uint elo) => eloText?.SetNonLocalizedText("(" + Utility.NumberFormat(elo) + ")");
 

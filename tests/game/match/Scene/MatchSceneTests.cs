@@ -12,7 +12,7 @@ public sealed class MatchSceneTests
     {
         await using var m = await MatchScreen.Open();
         var state = State();
-        state.notation = ["notation,P,e3,-,e4,", "notation,N,g8,-,f6,"];
+        state.notation = ["notation,P,e3,-,e4,", "notation,N,g8,-,f6,", "notation,Q,d1,x,h8,+"];
         state.capture_seat1 = [new ThaichessCaptureData { piece = 11, count = 2 }];
         state.capture_seat2 = [new ThaichessCaptureData { piece = 12, count = 1 }];
         m.Receive(Player(0, state));
@@ -43,6 +43,8 @@ public sealed class MatchSceneTests
         m.Client.Step(3);
         Assert.Contains("บจ3-จ4", m.Client.VisibleTexts());
         Assert.Contains("มช8-ฉ6", m.Client.VisibleTexts());
+        Assert.Contains("ม็ง1xญ8+", m.Client.VisibleTexts());
+        Assert.Equal(["1", "2"], m.Client.Run(() => m.Options.notationView!.turnContainer.Children.Select(c => c.GetComponent<Text>()!.Value).ToList()));
         m.Client.Click("HideCode");
         m.Client.Step();
         m.Client.Click("HideMoves");

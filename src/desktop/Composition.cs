@@ -1,32 +1,107 @@
+using System.Text.Json.Nodes;
+using Selvik.Core;
+using Selvik.Login;
+using Selvik.Net;
+using Selvik.Sdk;
+using Selvik.Services;
+using Selvik.UI;
+
 namespace Selvik.Desktop;
 
 /// <summary>The one place that wires the game together for the desktop.</summary>
 public static class Composition
 {
-    public const string FirstScene = "Start";
+    public const string FirstScene = LoginScenes.Logo;
 
-    static readonly Color Ink = Color.Hex("#14070A");
-    static readonly Color Lacquer = Color.Hex("#290B10");
-    static readonly Color Panel = Color.Hex("#38141A");
+    /// <summary>The empty scene that the scene loader passes through between two scenes.</summary>
+    public const string TransitScene = "Loading";
 
     /// <summary>Registers the scenes and services of the game and opens the first scene.</summary>
     public static void Compose(App app, Settings settings)
     {
-        app.Renderer.Background = Ink;
-        app.Scenes.Register(FirstScene, scene => scene.Add(StartScreen()));
+        app.Renderer.Background = Palette.Ink;
+        var server = settings.Server?.ToString().TrimEnd('/');
+        var setup = Setup(settings, server) with { Scenes = Scenes };
+        app.SetSingle(setup);
+        // The ad quota is one of the studio's services, on the host of the activity reports.
+        VideoAds.QuotaAddress = setup.ActivityService;
+        var mixer = SoundMixer.Create(app);
+        SoundController.Setup(mixer, SoundMixer.MasterVolume);
+        BGMPlayerHelper.RegisterTemplate(UITemplates.Of(app));
+        StandIns(app, server);
+        app.Scenes.Register(TransitScene, _ => { });
+        LoginScenes.Register(app, () => FirstSceneStart(app, mixer));
+        SceneSeams.Register(app);
         app.Scenes.LoadAsync(FirstScene);
-        app.Log.Info($"outside addresses: {settings.Server?.ToString() ?? "from the settings file"}");
+        app.Log.Info($"outside addresses: {server ?? "from the settings file"}");
     }
 
-    /// <summary>The 1080x1920 layout as a lacquer page with a centred panel.</summary>
-    static SceneObject StartScreen()
+    /// <summary>The content host, the four channels and the other addresses: all the development server's, or the settings file's.</summary>
+    public static GameSetup Setup(Settings settings, string? server)
     {
-        var page = new SceneObject("Page", new Solid { Color = Lacquer, RaycastTarget = false });
-        page.Rect.Stretch();
-        var panel = new SceneObject("Panel", new Solid { Color = Panel, Radius = 32, RaycastTarget = false });
-        panel.Rect.SizeDelta = new Vector2(860, 1240);
-        panel.SetParent(page, worldPositionStays: false);
-        return MainCanvas(page);
+        var build = GameSetup.FromBuild();
+        if (server is not null)
+            return build with
+            {
+                ContentHost = server,
+                Endpoints = [.. Enumerable.Repeat(new GameNetwork.EndPoint(server), build.Endpoints.Count)],
+                ActivityService = server,
+                HelpDeskAddress = server,
+            };
+        var o = settings.Overrides;
+        return build with
+        {
+            ContentHost = Text(o["contentHost"]) ?? build.ContentHost,
+            Endpoints = o["channels"] is JsonArray channels
+                ? [.. channels.Select(c => new GameNetwork.EndPoint(Text(c) ?? ""))]
+                : build.Endpoints,
+            ActivityService = Text(o["activityService"]) ?? build.ActivityService,
+            HelpDeskAddress = Text(o["plugins"]?["HelpDeskAddress"]) ?? build.HelpDeskAddress,
+        };
+    }
+
+    static string? Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+
+    /// <summary>Every outside kit as its desktop stand-in, pointed at the development server.</summary>
+    static void StandIns(App app, string? server)
+    {
+        var look = StandInTheme.Look();
+        var services = new DesktopAppServices(app);
+        var kits = Kits.Current;
+        kits.AdNetwork = new DesktopAdNetwork(app, look);
+        kits.AppServices = services;
+        kits.Line = new DesktopLine(app, look, server);
+        kits.Google = new DesktopGoogleSignIn(app, look, server, (DesktopAuth)services.Auth);
+        kits.Permissions = new DesktopPermissions(app);
+        kits.HelpDesk = new DesktopHelpDesk(app, look, server, () => Device.Of(app).Id);
+    }
+
+    /// <summary>The start-up of the first scene, with the loading screen that serves the whole run.</summary>
+    static GameInitialize FirstSceneStart(App app, AudioMixer mixer)
+    {
+        var screen = UITemplates.Of(app).Instantiate(KitTemplates.LoadingScreen)
+            ?? throw new InvalidOperationException("ui resource missing : " + KitTemplates.LoadingScreen);
+        app.Scenes.KeepAlive(screen);
+        return new GameInitialize { loading = screen.GetComponent<SceneLoading>(), audioMixer = mixer };
+    }
+
+    /// <summary>How each scene's state is built from the root's services.</summary>
+    static void Scenes(SceneManager manager)
+    {
+        var module = manager.Module;
+        var levels = new SoundVolumeHelper();
+        manager.LoginScene = (scenes, login) => scenes.Loader.LoadScene(SceneManager.Login,
+            new SceneLoginState(module.ResourceLoader, module.DialogBuilder, module.UIFactory, module.UserData, login)
+            {
+                GetSoundMute = () => levels.SoundMute,
+                SetMute = mute =>
+                {
+                    levels.SetMusicMute(mute != 0);
+                    levels.SetSoundMute(mute != 0);
+                },
+                OnContact = () => Utility.Contact(),
+            });
+        SceneSeams.Fill(manager);
     }
 
     /// <summary>A screen-covering canvas that scales the 1080x1920 layout to fit the window whole.</summary>

@@ -80,7 +80,8 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [Fact]
     public async Task A_wide_window_keeps_the_whole_layout_centred_and_a_second_window_on_one_folder_is_refused()
     {
-        using var program = new RunningProgram(["--data-dir", data.Path, "--size", "800x600"],
+        // The splash covers the whole window; the probe's page shows where the layout ends.
+        using var program = new RunningProgram(["--data-dir", data.Path, "--size", "800x600", "--scene", "input-probe"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         await program.WaitForLine("window 800x600 pixels");
         await program.WaitForLine("first frame shown");

@@ -147,8 +147,10 @@ public class TestClient : IDisposable
     /// </summary>
     public void Click(SceneObject target, PointerButton button = PointerButton.Left)
     {
+        // A frame first, so that the aim is taken on the laid-out screen, as the player sees it.
+        Run(() => App.Frame(0));
         var at = Run(() => target.Rect.TransformPoint(target.Rect.Rect.Center));
-        var hit = Run(() => { App.Frame(0); return App.Input.Raycast(at); });
+        var hit = Run(() => App.Input.Raycast(at));
         if (hit is null || !IsWithin(hit.Object, target))
             throw new InvalidOperationException($"'{target.Name}' is covered by '{hit?.Object.Name ?? "nothing"}' at {at}.");
         ClickAt(at, button);

@@ -24,7 +24,16 @@ sealed partial class Table
         // The result also reaches a client still on its way into the room, so that it is not left waiting in the match.
         var result = new Received.ThaichessResult { winner = (uint)winner, error = error, time = time, matching_mode = Mode, result = changes };
         foreach (var session in Everyone)
+        {
             session.Send(result);
+            // A returning player still in the lobby ignores the result, and the room it was about to be shown is gone.
+            if (session.PendingResume != null)
+            {
+                session.PendingResume.Dispose();
+                session.PendingResume = null;
+                session.Send(new Received.DialogCode { code = DialogCodes.GameEnded });
+            }
+        }
         Settle(changes, winner);
         foreach (var session in Everyone)
             session.Table = null;

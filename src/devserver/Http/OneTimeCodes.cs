@@ -13,6 +13,9 @@ sealed class OneTimeCodes(ServerContext context)
 
     public const int Tries = 3;
 
+    /// <summary>The client's code fields hold four characters.</summary>
+    public const int CodeLength = 4;
+
     sealed record Code(string Email, string Purpose, string Digest, DateTimeOffset Expires)
     {
         public int Tries { get; set; }
@@ -29,7 +32,7 @@ sealed class OneTimeCodes(ServerContext context)
     public string? Send(string email, string purpose)
     {
         var now = context.Time.GetUtcNow();
-        var code = Secrets.NewDigits(6);
+        var code = Secrets.NewDigits(CodeLength);
         var id = Secrets.NewToken();
         lock (lock_)
         {

@@ -43,21 +43,3 @@ public static partial class Utility
         Loader.LoadAndNewUI(SettingTemplate);
     }
 }
-
-public static partial class Utility
-{
-    /// <summary>Reports a player's action to the activity service; a client without the service skips it.</summary>
-    public static void SendActivity(string activity)
-    {
-        try
-        {
-            Vyx.ActivityCollector.SendUserActivity(activity);
-        }
-        catch (InvalidOperationException)
-        {
-            // No activity service in this client.
-        }
-    }
-
-    public static void CopyTextToClipboard(string text) => Clipboard.Text = text;
-}

@@ -65,4 +65,23 @@ public class ResumeTests
         Assert.Contains(seen, m => m is Received.DialogCode { code: "game_ended" });
         Assert.DoesNotContain(seen, m => m is Received.ThaichessEnterSceneRoom);
     }
+
+    [Fact]
+    public async Task A_returning_player_still_in_the_lobby_when_the_game_ends_is_told_so_and_never_shown_the_room()
+    {
+        await using var running = await Running.Start();
+        var (white, black) = await Matched(running);
+        await using var _ = white;
+        await black.DisposeAsync();
+        await using var back = await GameClient.Enter(running.Server.GameAddress, black.UserId, black.Token);
+        await back.Sync();
+
+        await white.Send(new Request.ExitRoom { flag = 0 });
+        await white.Next<Received.ThaichessResult>();
+        Assert.Contains(await back.Sync(), m => m is Received.DialogCode { code: "game_ended" });
+
+        running.Clock.Advance(TimeSpan.FromSeconds(6));
+        await back.Send(new Request.RequestLobbyUserOnline());
+        Assert.DoesNotContain(await back.Sync(), m => m is Received.ThaichessEnterSceneRoom);
+    }
 }

@@ -4,7 +4,7 @@ namespace Selvik.DevServer.Tests.Http;
 
 public partial class ZorvaneApiTests
 {
-    [GeneratedRegex("code is ([0-9]{6})")]
+    [GeneratedRegex("code is ([0-9]{4})")]
     private static partial Regex CodeLine();
 
     /// <summary>The code of the newest mail file, as a player would read it.</summary>

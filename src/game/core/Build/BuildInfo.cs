@@ -13,6 +13,9 @@ public static class BuildInfo
 
     /// <summary>The studio's activity service that reports go to.</summary>
     public static string ActivityService { get; } = BuildSettings.Text("activityService");
+
+    /// <summary>The content host that serves the news, among others.</summary>
+    public static string ContentHost { get; } = BuildSettings.Text("contentHost");
 }
 
 /// <summary>The remote content the build starts from.</summary>

@@ -11,6 +11,9 @@ static class BuildSettings
 
     public static bool Flag(string name) => root.GetProperty(name).GetBoolean();
 
+    /// <summary>The four server channels' end points, by channel.</summary>
+    public static IReadOnlyList<string> Channels() => [.. root.GetProperty("channels").EnumerateArray().Select(e => e.GetString() ?? "")];
+
     public static string Plugin(string name) => root.GetProperty("plugins").GetProperty(name).GetString() ?? "";
 
     static JsonElement Read()

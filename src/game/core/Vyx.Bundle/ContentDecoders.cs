@@ -24,7 +24,10 @@ public sealed class ContentDecoders
             var t when t == typeof(string) => Encoding.UTF8.GetString(bytes),
             var t when t == typeof(byte[]) => bytes,
             var t when t == typeof(Sprite) => id is null ? Sprite.Decode(bytes, default, address) : Sheet(entry, bytes).Cut(id),
-            var t when t == typeof(AudioClip) => AudioClip.DecodeOgg(address, bytes),
+            // Music is decoded as it plays; short effects are decoded whole, once.
+            var t when t == typeof(AudioClip) => address.Split('/').Contains("bgm")
+                ? AudioClip.StreamOgg(address, bytes)
+                : AudioClip.DecodeOgg(address, bytes),
             _ => throw new NotSupportedException("No reader for content of type " + typeof(T).Name + "."),
         };
         return (T)asset;

@@ -11,10 +11,10 @@ public sealed class ThaiChessData : Component
 
     public Sprite? promoteSprite { get; set; }
 
-    public Image? hintImage { get; init; }
+    public Image? hintImage { get; set; }
 
     /// <summary>The mark of the piece chosen to move; it replaces the movable mark while shown.</summary>
-    public Image? selectedImage { get; init; }
+    public Image? selectedImage { get; set; }
 
     public Image? brightImage { get; init; }
 

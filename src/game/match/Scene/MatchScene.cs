@@ -1,4 +1,3 @@
-using Core.Scene;
 using Selvik.Core;
 
 namespace Selvik.Match;
@@ -27,10 +26,6 @@ public static class MatchScene
     }
 
     /// <summary>Loads the match for an announced room, with a fresh state; <paramref name="onLeave"/> takes the player out.</summary>
-    public static void Load(SceneModule module, uint type, uint resume, Action<bool> onLeave)
-    {
-        if (SceneLoader.instance is not { } loader)
-            throw new InvalidOperationException("The scene loader has not been made.");
-        loader.LoadScene(SceneThaichess.SceneName, new SceneThaichessState(module, type, resume, onLeave));
-    }
+    public static void Load(SceneManager scenes, uint type, uint resume, Action<bool> onLeave) =>
+        scenes.Loader.LoadScene(SceneThaichess.SceneName, new SceneThaichessState(scenes.Module, type, resume, onLeave));
 }

@@ -17,7 +17,8 @@ public static class MatchTemplates
     }
 
     /// <summary>The board, with its marks cut from the game's sprite sheet.</summary>
-    public static SceneObject Table() => BoardTemplate.Build(KitArt.Current.Sheet);
+    public static SceneObject Table() => BoardTemplate.Build(KitArt.Current.Sheet,
+        EffectSetReader.Template("Effects/WinOverlay"), EffectSetReader.Template("Effects/LoseOverlay"), EffectSetReader.Template("Effects/DrawOverlay"));
 
     /// <summary>
     /// Everything around the board: the top bar, both cards with their clocks and captured rows, the menu and the move

@@ -19,7 +19,7 @@ public sealed partial class SceneThaichessState
                     host?.StartTask(ShowResult(winner, time, matching_mode, result));
                     break;
                 case 3:
-                    module.dialogBuilder?.CreateFetalErrorDialog(error, Leave);
+                    module.DialogBuilder.CreateFetalErrorDialog(error, Leave);
                     break;
                 case 4:
                     Leave();

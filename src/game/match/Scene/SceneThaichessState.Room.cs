@@ -74,7 +74,7 @@ public sealed partial class SceneThaichessState
         new(seat.photo, seat.display_name, seat.elo, Utility.ConvertEloToPlayerTitle(seat.elo));
 
     void RequestDrawCount(Action disable) =>
-        module.dialogBuilder?.CreateConfirmDialog(new Selvik.UI.UIConfirmDialog.Param
+        module.DialogBuilder.CreateConfirmDialog(new Selvik.UI.UIConfirmDialog.Param
         {
             Title = "start_draw_count_title",
             Content = "start_draw_count_content",

@@ -179,7 +179,7 @@ public sealed partial class SceneThaichessState
         EndEntry();
     });
 
-    void OnReceiveDrawAsk() => module.dialogBuilder?.CreateConfirmDialog(new UIConfirmDialog.Param
+    void OnReceiveDrawAsk() => module.DialogBuilder.CreateConfirmDialog(new UIConfirmDialog.Param
     {
         Title = "draw_request_title",
         Content = "draw_request_content",
@@ -192,7 +192,7 @@ public sealed partial class SceneThaichessState
     void OnReceiveDrawAccept(uint accept)
     {
         if (accept == 0)
-            module.dialogBuilder?.CreateNoticeDialog("notice", "draw_reject", null);
+            module.DialogBuilder.CreateNoticeDialog("notice", "draw_reject", null);
     }
 
     void UpdateObsCount(uint count) => roomOption?.SetObsCount(count);

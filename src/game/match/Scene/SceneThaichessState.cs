@@ -52,7 +52,7 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
             table.OnDeselect += DeselectPiece;
             table.OnMove += SendMove;
         }
-        var r = module.receiver;
+        var r = module.DelegateReceiver;
         Subscribe(h => r.OnThaichessEnterRoomPrivateState += h, h => r.OnThaichessEnterRoomPrivateState -= h, (DelegateReceiver.DelegateThaichessEnterRoomPrivateState)FullState);
         Subscribe(h => r.OnThaichessEnterRoomPublicState += h, h => r.OnThaichessEnterRoomPublicState -= h, (DelegateReceiver.DelegateThaichessEnterRoomPublicState)PublicState);
         Subscribe(h => r.OnThaichessQueryAction += h, h => r.OnThaichessQueryAction -= h, (DelegateReceiver.DelegateThaichessQueryAction)QueryAction);

@@ -58,3 +58,25 @@ public enum Platform : byte
     IOS = 1,
     WEBGL = 2,
 }
+
+/// <summary>
+/// The piece codes of the board, capture and promotion fields of the match messages; 255 in those fields means none.
+/// </summary>
+public enum ChessPieceType : byte
+{
+    BlackKing = 0,
+    WhiteKing = 1,
+    BlackQueen = 2,
+    WhiteQueen = 3,
+    BlackRook = 4,
+    WhiteRook = 5,
+    BlackBishop = 6,
+    WhiteBishop = 7,
+    BlackKnight = 8,
+    WhiteKnight = 9,
+    BlackPawn = 10,
+    WhitePawn = 11,
+    BlackPromotedPawn = 12,
+    WhitePromotedPawn = 13,
+    Empty = 14,
+}

@@ -153,6 +153,8 @@ public static partial class Kit
             new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
         content.Rect.SetAnchors(new Vector2(0, 1), Vector2.One);
         content.Rect.Pivot = new Vector2(0.5f, 1);
+        // As wide as the viewport: a new rectangle's own size would hang over both of its sides.
+        content.Rect.SizeDelta = Vector2.Zero;
         var viewport = Stretch(new SceneObject("Viewport", new RectMask(), new Solid { Color = Color.Clear })).WithChildren(content);
         var scroll = new ScrollRect { Content = content.Rect, Viewport = viewport.Rect, Horizontal = false };
         return new SceneObject("List", scroll).Sized(0, height).WithChildren(viewport);

@@ -6,7 +6,7 @@ namespace Selvik.UI;
 /// The overlay that covers every scene change and the step before log-in: it fades in and blocks all input, can show
 /// a progress bar with a line of information, and fades out when the scene is ready. One serves the whole run.
 /// </summary>
-public sealed class SceneLoading : Component
+public sealed class SceneLoading : Component, global::Core.Scene.ISceneLoading
 {
     /// <summary>Opacity per second of game time; a paused clock pauses the fades.</summary>
     public float fadeSpeed { get; set; } = 1;

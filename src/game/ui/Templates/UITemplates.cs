@@ -13,6 +13,12 @@ public sealed class UITemplates
     {
         var templates = new UITemplates();
         KitTemplates.Register(templates);
+        Selvik.Services.HelpDeskTemplates.Register(templates);
+        Selvik.Login.LoginTemplates.Register(templates);
+        Core.ConsoleTemplates.Register(templates);
+        Selvik.Login.ZorvaneTemplates.Register(templates, app);
+        Selvik.Lobby.NoticeTemplates.Register(templates, app);
+        Selvik.Match.EffectTemplates.Register(templates);
         Selvik.Match.MatchTemplates.Register(templates);
         return templates;
     });

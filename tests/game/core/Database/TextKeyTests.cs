@@ -33,6 +33,9 @@ public partial class TextKeyTests
             yield return "dialog_" + field.GetValue(null);
         yield return (string)server.GetType("Selvik.DevServer.Chess.Notation", throwOnError: true)!.GetField("Key")!.GetValue(null)!;
         yield return "error_401";
+        // The log-in controller's own codes: no reply, a refused or failed request, an answer it cannot read.
+        foreach (var code in new[] { "0", "400", "500", "http", Selvik.Login.LoginHTTP.InvalidReplyCode })
+            yield return "error_" + code;
     }
 
     [Fact]

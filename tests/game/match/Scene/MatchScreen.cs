@@ -29,6 +29,8 @@ sealed class MatchScreen : IAsyncDisposable
 
     public Selvik.Game.Tests.Net.FakeTransport Transport { get; private set; } = null!;
 
+    AddressableBundleInternal Bundle { get; set; } = null!;
+
     /// <summary>The move requests sent so far, as from and to squares.</summary>
     public List<(uint From, uint To)> MovesSent => Client.Run(() => Transport.Sent
         .Select(hex => hex.Split(' ').Select(b => Convert.ToByte(b, 16)).ToArray())
@@ -55,7 +57,7 @@ sealed class MatchScreen : IAsyncDisposable
         Client.Run(() =>
         {
             Device.Setup(Client.App, new DeviceOptions(folder.Path));
-            var bundle = new AddressableBundleInternal(server.Host, "selvik", "alpha");
+            var bundle = Bundle = new AddressableBundleInternal(server.Host, "selvik", "alpha");
             var loader = new ResourceLoader(bundle);
             Client.App.SetSingle(loader);
             bundle.Initialize((s, _) => status = s);
@@ -64,6 +66,7 @@ sealed class MatchScreen : IAsyncDisposable
             Transport.Opens();
             LocalizedTextCenter.Setup(Texts(language).GetValueOrDefault, null);
             MatchScene.Register(Client.App);
+            ActivityCollector.Setup(server.Host + "/activity", "selvik", "1", "test");
             Client.App.Scenes.Register("Empty", _ => { });
             SceneLoader.New(new NoLoading(), "");
         });
@@ -76,7 +79,10 @@ sealed class MatchScreen : IAsyncDisposable
             Selvik.UI.BGMPlayerHelper.RegisterTemplate(Selvik.UI.UITemplates.Current);
             Selvik.UI.SoundCache.loadSound = loader.LoadSound;
             Selvik.UI.SoundFxPlayerEx.Setup();
-            var module = new SceneModule { receiver = Receiver, dialogBuilder = new Selvik.UI.DialogBuilder(Utility.Loader) };
+            var user = new UserData();
+            var database = new Database(() => user.LanguageConfig, Bundle);
+            var module = new SceneModule(loader, Receiver, new Selvik.UI.UIFactory(loader, database, () => user.LanguageConfig, l => user.LanguageConfig = l),
+                new Selvik.UI.DialogBuilder(loader), user, database, new GameTimer(), null);
             State = new SceneThaichessState(module, 0, 0, Left.Add);
             SceneLoader.instance!.LoadScene(SceneThaichess.SceneName, State);
         });

@@ -47,7 +47,8 @@ public sealed class AdsByClicksTests : IDisposable
         client.Run(() => AdsHelper.ShowRewardAds(() => silver++));
         await Panel();
         Assert.True(client.Shows("Desktop stand-in"));
-        Assert.Equal(AdsHelper.SilentLevel, client.Run(MasterLevel.Get));
+        // The network reports the opening from its own thread; the level falls when the report reaches the frame.
+        await client.WaitFor(() => client.Run(MasterLevel.Get) == AdsHelper.SilentLevel, what: "the sound down");
         client.StepSeconds(watched);
         if (paid > 0)
             client.SavePicture("/tmp/selvik-rewarded.png");

@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Selvik.Tests.Services;
+namespace Selvik.Testing;
 
 /// <summary>A small HTTP server on a free loopback port; every request goes to the handler.</summary>
-sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener listener = new();
     readonly Task serving;
@@ -58,6 +58,8 @@ sealed class LoopbackServer : IDisposable
         foreach (var (name, value) in headers)
             context.Response.Headers[name] = value;
         var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        // A stated length keeps the reply unchunked, so a reused connection never sees a stray end of chunks.
+        context.Response.ContentLength64 = bytes.Length;
         await context.Response.OutputStream.WriteAsync(bytes);
         context.Response.Close();
     }
@@ -73,7 +75,7 @@ sealed class LoopbackServer : IDisposable
 }
 
 /// <summary>The requests a loopback server has seen: method, path with query, and body.</summary>
-sealed class RequestLog
+public sealed class RequestLog
 {
     readonly List<(string Method, string Path, string Body)> seen = [];
 

@@ -1,0 +1,31 @@
+using Vyx;
+
+namespace Selvik.Core;
+
+/// <summary>
+/// The device helpers' native class where the program runs without Android: the device's own id and its toasts.
+/// The gallery and the API level belong to a phone alone.
+/// </summary>
+public sealed class DeviceNative(Device device) : IAndroidClass
+{
+    public static Native Of(App app) => new(_ => new DeviceNative(Device.Of(app)));
+
+    public void CallStatic(string method, params object[] args)
+    {
+        if (method == "toast" && args is [string message])
+            device.Toast(message);
+        else
+            throw new PlatformNotSupportedException(method + " needs a phone");
+    }
+
+    public T CallStatic<T>(string method, params object[] args) =>
+        method == "getAndroidId" && device.Id is T id ? id : throw new PlatformNotSupportedException(method + " needs a phone");
+}
+
+/// <summary>The device's key-value store as the device helpers read and write it.</summary>
+public sealed class PrefsSettings(PrefsStore prefs) : ISettingsStore
+{
+    public string? GetString(string key) => prefs.HasKey(key) ? prefs.GetString(key) : null;
+
+    public void SetString(string key, string value) => prefs.SetString(key, value);
+}

@@ -1,0 +1,67 @@
+using Selvik.UI;
+using Vyx;
+
+namespace Selvik.Lobby;
+
+/// <summary>The slider viewer's template in the game's look: a backdrop, the page view with its strip, the dots and a close control.</summary>
+public static class NoticeTemplates
+{
+    /// <summary>Registers the template and lets the notice library of <paramref name="app"/> build it from the registry.</summary>
+    public static void Register(UITemplates templates, App app)
+    {
+        templates.Register(NoticeManager.SliderTemplate, Slider);
+        NoticeManager.UseTemplates(app, templates.Instantiate);
+    }
+
+    static SceneObject Slider()
+    {
+        var strip = Kit.Stretch(new SceneObject("Strip"));
+        var dots = new SceneObject("Dots", new ToggleGroup(), new HorizontalLayoutGroup
+        {
+            Spacing = 18,
+            ChildControlWidth = false,
+            ChildControlHeight = false,
+            ChildForceExpandWidth = false,
+            ChildForceExpandHeight = false,
+            ChildAlignment = LayoutAlignment.MiddleCenter,
+        });
+        dots.Rect.SizeDelta = new Vector2(600, 40);
+        // Over the frame, in its band below the pages.
+        dots.Rect.AnchoredPosition = new Vector2(0, -305);
+        var dot = Dot(dots.GetComponent<ToggleGroup>()!);
+        dots.WithChildren(dot.Object);
+
+        var view = new SceneObject("View", new Solid { Color = Color.Clear }, new RectMask());
+        view.Rect.SizeDelta = new Vector2(960, 540);
+        view.WithChildren(strip);
+        view.Add(new ControlSlider { Rect = strip.Rect, DotRoot = dots, TemplateDot = dot, ControlView = view.Rect });
+        var content = Kit.Stretch(new SceneObject("Content")).WithChildren(view);
+        var window = new SceneObject("Window").WithChildren(content);
+        window.Rect.SizeDelta = new Vector2(960, 540);
+
+        var close = Kit.IconButton("icon-close", out _);
+        close.Name = "Close";
+        close.Rect.SetAnchors(Vector2.One, Vector2.One);
+        close.Rect.Pivot = Vector2.One;
+        close.Rect.AnchoredPosition = new Vector2(-40, -80);
+        var root = new SceneObject("Root", new Solid { Color = Palette.Backdrop }).WithChildren(window, dots, close);
+        root.Rect.SizeDelta = new Vector2(1080, 1920);
+
+        var viewer = new SceneObject("Notice",
+            new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog },
+            new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand }).WithChildren(root);
+        close.GetComponent<Button>()!.OnClick.AddListener(() => viewer.Destroy());
+        return viewer;
+    }
+
+    /// <summary>A dot: a dark well that the chosen page lights gold; the news may bring pictures of its own for both.</summary>
+    static Toggle Dot(ToggleGroup group)
+    {
+        var check = new Image { Color = Palette.Gold, RaycastTarget = false };
+        var mark = Kit.Stretch(new SceneObject("Checkmark", check));
+        var background = new Image { Color = Palette.Well };
+        var toggle = new Toggle { TargetGraphic = background, Graphic = check, Group = group, Transition = Transition.None };
+        new SceneObject("Dot", background, toggle).WithChildren(mark).Rect.SizeDelta = new Vector2(28, 28);
+        return toggle;
+    }
+}

@@ -1,0 +1,59 @@
+using Selvik.UI;
+using System.Globalization;
+
+namespace Selvik.Login;
+
+/// <summary>The guest form: a user id and a password, checked here before the log-in is handed on.</summary>
+public sealed class UILoginGuest : Component
+{
+    public InputField? username { get; init; }
+
+    public InputField? password { get; init; }
+
+    public ButtonManager? login { get; init; }
+
+    public ButtonManager? back { get; init; }
+
+    /// <summary>The warnings of the form, the log-in with a valid id and the way back.</summary>
+    public sealed record Param
+    {
+        public Action? OnWarnEmptyUserName { get; init; }
+
+        public Action? OnWarnNoIntUserName { get; init; }
+
+        public Action? OnWarnPassword { get; init; }
+
+        public Action<uint, string>? OnLogin { get; init; }
+
+        public Action? OnBack { get; init; }
+    }
+
+    public void Setup(Param param)
+    {
+        back?.AddListener(() => param.OnBack?.Invoke());
+        login?.AddListener(() => Submit(param));
+    }
+
+    void Submit(Param param)
+    {
+        if (username is null || password is null)
+            return;
+        var id = username.Value;
+        if (TryParseId(id, out var userId))
+        {
+            if (password.Value.Length == 0)
+                param.OnWarnPassword?.Invoke();
+            else
+                param.OnLogin?.Invoke(userId, password.Value);
+        }
+        else if (id.Length == 0)
+            param.OnWarnEmptyUserName?.Invoke();
+        else
+            param.OnWarnNoIntUserName?.Invoke();
+    }
+
+    /// <summary>Decimal digits with blanks around them and an optional plus sign; anything else fails.</summary>
+    public static bool TryParseId(string text, out uint id) =>
+        uint.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+            CultureInfo.InvariantCulture, out id);
+}

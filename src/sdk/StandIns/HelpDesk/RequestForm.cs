@@ -1,0 +1,66 @@
+namespace Selvik.Sdk;
+
+/// <summary>The stand-in form of a new request: a subject and a description; the hidden fields go with it unseen.</summary>
+public sealed class RequestForm : Component
+{
+    public const string ObjectName = "StandInRequestForm";
+
+    DesktopHelpDesk desk = null!;
+    RequestsSheet? list;
+    InputField subject = null!;
+    InputField description = null!;
+    Text message = null!;
+    bool sending;
+
+    internal static RequestForm Open(DesktopHelpDesk desk, RequestsSheet? list)
+    {
+        desk.App.Scenes.Find(ObjectName)?.Destroy();
+        var look = desk.Look;
+        var (sheet, panel) = HelpDeskScreen.Open(desk, ObjectName, "New request", "the request goes to the development server.");
+        var top = HelpDeskScreen.BodyTop(look);
+        var view = new RequestForm
+        {
+            desk = desk,
+            list = list,
+            subject = StandInKit.Field(StandInKit.Row(panel, look, "Subject", top, look.ButtonHeight), look, "Subject", 80),
+            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, look.ButtonHeight), look, "What happened?", 500),
+            message = StandInKit.Label("", look.Note, look.NoteSize),
+        };
+        StandInKit.Row(panel, look, "Message", top + 2 * (look.ButtonHeight + look.Gap), 90, view.message);
+        sheet.Add(view);
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, "Send", view.Submit);
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Cancel", 0), look, "Cancel", () => sheet.Destroy(), secondary: true);
+        return view;
+    }
+
+    void Submit()
+    {
+        if (sending)
+            return;
+        var text = description.Value.Trim();
+        if (text.Length == 0)
+        {
+            message.Value = "Describe the problem first.";
+            return;
+        }
+        sending = true;
+        message.Value = "Sending…";
+        _ = Send(subject.Value.Trim(), text);
+    }
+
+    async Task Send(string title, string text)
+    {
+        var (id, error) = await desk.Send(title, text);
+        sending = false;
+        if (!Object.Exists())
+            return;
+        if (id is null)
+        {
+            message.Value = "The request was not sent (" + error + ").";
+            return;
+        }
+        Object.Destroy();
+        if (list is not null && list.Object.Exists())
+            list.Reload();
+    }
+}

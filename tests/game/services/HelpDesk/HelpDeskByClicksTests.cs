@@ -1,0 +1,143 @@
+using System.Text.Json;
+using Selvik.DevServer;
+using Selvik.Sdk;
+using Selvik.Services;
+using Selvik.Tests.UI;
+
+namespace Selvik.Tests.Services;
+
+/// <summary>The help desk as the player meets it: the launcher, then the desktop stand-in's screens over a real development server.</summary>
+public sealed class HelpDeskByClicksTests : IAsyncLifetime
+{
+    const string Articles = """
+        [{ "title": "How do pieces move?", "body": "Khun steps one square any way." },
+         { "title": "Lost connection", "body": "Sign in again to come back to your game." }]
+        """;
+
+    readonly TempFolder folder = new();
+    readonly KitClient kit = new(new Dictionary<string, string>
+    {
+        ["help_desk"] = "Help",
+        ["help_desk_intro"] = "Read the answers, or ask us.",
+        ["help_desk_articles"] = "Help articles",
+        ["help_desk_requests"] = "My questions",
+        ["close"] = "Close",
+    });
+    DevServer.DevServer server = null!;
+    DesktopHelpDesk desk = null!;
+    bool stopped;
+
+    TestClient Client => kit.Client;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(Path.Combine(folder["content"], "helpdesk"));
+        await File.WriteAllTextAsync(Path.Combine(folder["content"], "helpdesk", "articles.json"), Articles);
+        server = await DevServer.DevServer.StartAsync(new DevServerOptions { Port = 0, DataDir = folder["data"], ContentDir = folder["content"], Log = _ => { } });
+        desk = new DesktopHelpDesk(Client.App, StandInTheme.Look(), null, () => "device-7");
+        Client.Run(() => Kits.Current.HelpDesk = desk);
+    }
+
+    async Task Launch(string userSpec)
+    {
+        kit.Open(() => Vyx.Zendesk.Create(server.Address.ToString(), userSpec), Vyx.Zendesk.Template + "(Clone)");
+        await Client.WaitFor(() => Client.Run(() => desk.Status) == HelpDeskStatus.Initialised, what: "the help desk");
+        Client.Step(2);
+    }
+
+    SceneObject In(string sheet, string name) => Client.Run(() => Client.Find(sheet).FindDeep(name)!);
+
+    [Fact]
+    public async Task The_player_reads_an_article_and_sends_a_request_that_carries_the_device_report_unseen()
+    {
+        await Launch("");
+        Assert.False(Client.Run(() => Vyx.Zendesk.GetInstance()!.newCommentCounterGO.ActiveInHierarchy));
+        Client.SavePicture("/tmp/selvik-helpdesk-launcher.png");
+
+        Client.Click("Articles");
+        Client.Step(3);
+        Assert.True(Client.Shows("Desktop stand-in"));
+        Client.Click(In(HelpCentreSheet.ObjectName, "Article1"));
+        Client.Step(3);
+        Assert.True(Client.Shows("Sign in again to come back to your game."));
+        Client.SavePicture("/tmp/selvik-helpdesk-articles.png");
+        Client.Click(In(HelpCentreSheet.ObjectName, "Close"));
+        Client.Step(2);
+
+        Client.Click("Requests");
+        await Client.WaitFor(() => Client.Shows("You have sent no requests yet."), what: "the empty list");
+        Client.Click("NewRequest");
+        Client.Step(3);
+        Client.Click(In(RequestForm.ObjectName, "Send"));
+        Client.Step(2);
+        Assert.True(Client.Shows("Describe the problem first."));
+        Client.Click(In(RequestForm.ObjectName, "Subject"));
+        Client.Type("Clock");
+        Client.Click(In(RequestForm.ObjectName, "Description"));
+        Client.Type("My clock stopped");
+        Client.Step(2);
+        Client.SavePicture("/tmp/selvik-helpdesk-form.png");
+        Client.Click(In(RequestForm.ObjectName, "Send"));
+        await Client.WaitFor(() => Client.Shows("#1  Clock"), what: "the sent request in the list");
+        Assert.Null(Client.TryFind(RequestForm.ObjectName));
+        Assert.DoesNotContain(Client.VisibleTexts(), t => t.Contains("Game Version", StringComparison.Ordinal));
+        Client.SavePicture("/tmp/selvik-helpdesk-requests.png");
+
+        using var sent = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
+        var request = sent.RootElement.EnumerateArray().Single();
+        Assert.Equal("My clock stopped", request.GetProperty("description").GetString());
+        var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenFieldId.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetString()!;
+        Assert.StartsWith("Game Version: " + Selvik.Core.BuildInfo.Version + "\nDevice\n", hidden, StringComparison.Ordinal);
+        Assert.DoesNotContain("UID", hidden, StringComparison.Ordinal);
+        Assert.DoesNotContain("Build Version", hidden, StringComparison.Ordinal);
+        Assert.EndsWith("Vibration: False", hidden, StringComparison.Ordinal);
+
+        // Closing the launcher takes the help desk and its screens down; the next launcher starts it again.
+        Client.Click(In(RequestsSheet.ObjectName, "Close"));
+        Client.Click("CloseLauncher");
+        Client.Step(2);
+        Assert.Null(Client.TryFind(Vyx.Zendesk.Template + "(Clone)"));
+        Assert.Null(Client.TryFind(Vyx.Zendesk.SdkObjectName));
+        Assert.Equal(HelpDeskStatus.NotInitialised, Client.Run(() => desk.Status));
+        await Launch("UID: 42");
+        Client.Click("Requests");
+        await Client.WaitFor(() => Client.Shows("#1  Clock"), what: "the list after a new start");
+        // A request from a launcher opened with a description carries that description instead.
+        Client.Click("NewRequest");
+        Client.Step(3);
+        Client.Click(In(RequestForm.ObjectName, "Description"));
+        Client.Type("Again");
+        Client.Click(In(RequestForm.ObjectName, "Send"));
+        await Client.WaitFor(() => Client.Shows("#2  Again"), what: "the second request");
+        using var both = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
+        Assert.Equal("UID: 42", both.RootElement[1].GetProperty("fields").EnumerateObject().Single().Value.GetString());
+    }
+
+    [Fact]
+    public async Task Without_a_server_the_help_desk_fails_its_start_and_its_buttons_open_nothing()
+    {
+        await Stop();
+        Client.ExpectLog("help desk: the initialisation failed");
+        kit.Open(() => Vyx.Zendesk.Create(server.Address.ToString(), ""), Vyx.Zendesk.Template + "(Clone)");
+        await Client.WaitFor(() => Client.Run(() => desk.Status) == HelpDeskStatus.Failed, what: "the failed start");
+        Client.Click("Articles");
+        Client.Click("Requests");
+        Client.Step(3);
+        Assert.Null(Client.TryFind(HelpCentreSheet.ObjectName));
+        Assert.Null(Client.TryFind(RequestsSheet.ObjectName));
+    }
+
+    async Task Stop()
+    {
+        if (!stopped)
+            await server.DisposeAsync();
+        stopped = true;
+    }
+
+    public async Task DisposeAsync()
+    {
+        kit.Dispose();
+        await Stop();
+        folder.Dispose();
+    }
+}

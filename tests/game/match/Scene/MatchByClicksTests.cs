@@ -53,6 +53,15 @@ public sealed class MatchByClicksTests : IAsyncLifetime
     static Dictionary<uint, uint> Board(TestClient client) => client.Run(() =>
         client.App.Scenes.FindAll<Table>().Single().Tokens.ToDictionary(t => t.Key, t => t.Value.GetState()));
 
+    /// <summary>What a client shows beside the board: the move list's length and each seat's captured counts.</summary>
+    static string Beside(TestClient client) => client.Run(() =>
+    {
+        var hud = client.App.Scenes.FindAll<UIGameMainCanvas>().Single();
+        var moves = client.App.Scenes.FindAll<UIRoomOption>().Single().notationView!.TotalNotation;
+        string Row(uint seat) => string.Join(",", hud.GetSeatScore(seat)!.Counters.OrderBy(c => c.Key).Select(c => c.Key + ":" + c.Value.Score));
+        return moves + " | " + Row(0) + " | " + Row(1);
+    });
+
     static async Task Both(TestClient a, TestClient b, Func<TestClient, bool> condition, string what)
     {
         var until = Environment.TickCount64 + 20_000;
@@ -100,6 +109,8 @@ public sealed class MatchByClicksTests : IAsyncLifetime
             b.StepSeconds(0.8);
             Assert.Equal(Board(a), Board(b));
             Assert.NotEqual(before, Board(mover));
+            Assert.Equal(Beside(a), Beside(b));
+            Assert.StartsWith((ply + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " |", Beside(a), StringComparison.Ordinal);
         }
         a.SavePicture("/tmp/selvik-match-played-a.png");
 

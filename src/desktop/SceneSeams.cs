@@ -11,14 +11,13 @@ static class SceneSeams
 {
     public static void Register(App app)
     {
-        foreach (var name in new[] { SceneManager.Lobby, SceneManager.Thaichess })
-            app.Scenes.Register(name, scene => scene.Add(Ground(app)));
+        app.Scenes.Register(SceneManager.Lobby, scene => scene.Add(Ground(app)));
+        Selvik.Match.MatchScene.Register(app);
     }
 
     /// <summary>Sets the scene manager's builders of the lobby's and the match's states.</summary>
-    public static void Fill(SceneManager manager)
-    {
-    }
+    public static void Fill(SceneManager manager) =>
+        manager.ThaichessScene = (scenes, type, resume, onLeave) => Selvik.Match.MatchScene.Load(scenes, type, resume, onLeave);
 
     static SceneObject Ground(App app)
     {

@@ -111,13 +111,25 @@ public sealed partial class Game
         sceneManager.LoadSceneLobby();
     }
 
-    /// <summary>A match room is announced; the versus screen belongs to the match scene, which is entered at once.</summary>
+    /// <summary>A match room is announced: the versus screen shows both players, then the match scene loads.</summary>
     public void ThaichessEnterRoom(uint type, uint resume, uint seat, BattleOverview[] battle_overview)
     {
         if (inSceneChess)
             return;
         inSceneChess = true;
-        sceneManager.LoadScnePlayThaichess(type, resume, _ => LoadSceneLobby());
+        void Enter() => sceneManager.LoadScnePlayThaichess(type, resume, _ => LoadSceneLobby());
+        if (!UITemplates.Current.Contains(Selvik.Match.UIVersusScreen.Template))
+        {
+            Enter();
+            return;
+        }
+        Utility.Loader.LoadAndNewUI(Selvik.Match.UIVersusScreen.Template, made =>
+        {
+            if (made.GetComponent<Selvik.Match.UIVersusScreen>() is { } versus)
+                versus.Setup(userData, battle_overview, Enter);
+            else
+                Enter();
+        });
     }
 
     /// <summary>Logs out: closes the game connection, forgets the stored log-in and the providers' keys, opens "Login".</summary>

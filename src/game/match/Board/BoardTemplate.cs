@@ -6,8 +6,8 @@ public static class BoardTemplate
     public const float Square = 130;
     static readonly string[] Files = ["ก", "ข", "ค", "ง", "จ", "ฉ", "ช", "ญ"];
 
-    /// <summary>Builds a board; marks are cut from the sprite sheet given.</summary>
-    public static SceneObject Build(SvgSheet sprites)
+    /// <summary>Builds a board; marks are cut from the sprite sheet given, and the game-over overlays come from the templates given.</summary>
+    public static SceneObject Build(SvgSheet sprites, Func<SceneObject>? win = null, Func<SceneObject>? lose = null, Func<SceneObject>? draw = null)
     {
         var box = new Rect(0, 0, Square, Square);
         Sprite Cut(string id) => sprites.Cut(id, box);
@@ -63,6 +63,9 @@ public static class BoardTemplate
             imageFXContainer = banners.Rect,
             gameCrackRule = DefaultCrackRule,
             stopGameBlocker = blocker,
+            winRef = win,
+            loseRef = lose,
+            drawRef = draw,
         };
         _ = selected;
         return new SceneObject("Table").WithChildren(root.With(table));

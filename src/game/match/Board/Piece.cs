@@ -74,6 +74,8 @@ public sealed class ChessPiece : Piece
     public void TurnOffMirrorMoveFX(Action? onTurnOffAction) => MirrorMove?.Turn(false, onTurnOffAction);
 
     public void TurnHint(bool isOn) => chessData?.TurnHint(isOn);
+
+    public void TurnSelected(bool isOn) => chessData?.TurnSelected(isOn);
 }
 
 /// <summary>A list of hint objects that are shown and hidden one by one.</summary>

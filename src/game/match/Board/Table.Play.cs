@@ -47,6 +47,8 @@ public sealed partial class Table
         mode = Mode.Move;
         select = from;
         SetHintOnPieces([from]);
+        if (tokenLocation.TryGetValue(from, out var chosen))
+            (chosen as ChessPiece)?.TurnSelected(true);
         SetHint(actionList, CellHighlight.Hint.Move, 0);
         MatchSound.PlaySfx(SfxSoundType.SELECT_1 + App.Require().Random.Next(3));
     }

@@ -11,7 +11,10 @@ public sealed class ThaiChessData : Component
 
     public Sprite? promoteSprite { get; set; }
 
-    public Image? hintImage { get; init; }
+    public Image? hintImage { get; set; }
+
+    /// <summary>The mark of the piece chosen to move; it replaces the movable mark while shown.</summary>
+    public Image? selectedImage { get; set; }
 
     public Image? brightImage { get; init; }
 
@@ -29,7 +32,19 @@ public sealed class ThaiChessData : Component
 
     public Sprite? UseSprite => mainImage?.Sprite;
 
-    public void TurnHint(bool isOn) => hintImage?.Object.SetActive(isOn);
+    public void TurnHint(bool isOn)
+    {
+        hintImage?.Object.SetActive(isOn);
+        if (!isOn)
+            selectedImage?.Object.SetActive(false);
+    }
+
+    public void TurnSelected(bool isOn)
+    {
+        selectedImage?.Object.SetActive(isOn);
+        if (isOn)
+            hintImage?.Object.SetActive(false);
+    }
 
     public void PromoteThis(bool instant, Action? onEndCallback)
     {

@@ -16,6 +16,9 @@ public sealed class KitArt
 
     public static KitArt Current => App.Require().Single(() => new KitArt());
 
+    /// <summary>The whole sheet, for views that cut their sprites at their own sizes.</summary>
+    public SvgSheet Sheet => sheet;
+
     /// <summary>The sprite of an id, none when the sheet has no such id.</summary>
     public Sprite? Get(string id)
     {

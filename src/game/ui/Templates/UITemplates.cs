@@ -19,6 +19,7 @@ public sealed class UITemplates
         Selvik.Login.ZorvaneTemplates.Register(templates, app);
         Selvik.Lobby.NoticeTemplates.Register(templates, app);
         Selvik.Match.EffectTemplates.Register(templates);
+        Selvik.Match.MatchTemplates.Register(templates);
         return templates;
     });
 

@@ -1,0 +1,94 @@
+using Selvik.Protocol;
+
+namespace Selvik.Match;
+
+/// <summary>
+/// The layer around the board: a card, a clock and a row of captured pieces per seat. Calls name a seat; the viewer's
+/// seat reaches the lower widgets and the other seat the upper ones, or the flipped ones in a two-player room.
+/// </summary>
+public sealed class UIGameMainCanvas : Component
+{
+    public UIProfileInGame? myProfile { get; init; }
+
+    public UIProfileInGame? opponentProfile { get; set; }
+
+    public UIInGameTimer? myTimer { get; init; }
+
+    public UIInGameTimer? opponentTimer { get; set; }
+
+    public UISeatScore? mySeatScore { get; init; }
+
+    public UISeatScore? opponentSeatScore { get; set; }
+
+    public UIProfileInGame? opponentProfileFlipMode { get; init; }
+
+    public UIInGameTimer? opponentTimerFlipMode { get; init; }
+
+    public UISeatScore? opponentSeatScoreFlipMode { get; init; }
+
+    public SceneObject? opponentObj { get; init; }
+
+    public SceneObject? opponentObjFlip { get; init; }
+
+    uint mySeat;
+
+    public uint MySeat => mySeat;
+
+    public void Setup(uint mySeat, PrivateRoomMode privateRoomMode)
+    {
+        this.mySeat = mySeat;
+        var twoPlayers = privateRoomMode == PrivateRoomMode.TWO_PLAYERS;
+        opponentObj?.SetActive(!twoPlayers);
+        opponentObjFlip?.SetActive(twoPlayers);
+        if (twoPlayers)
+        {
+            opponentProfile = opponentProfileFlipMode;
+            opponentTimer = opponentTimerFlipMode;
+            opponentSeatScore = opponentSeatScoreFlipMode;
+        }
+        mySeatScore?.Setup(mySeat);
+        opponentSeatScore?.Setup(mySeat == 0 ? 1u : 0u);
+    }
+
+    public void SetProfile(UIProfileInGame.Param param, uint seat)
+    {
+        if (seat == mySeat)
+            param = param with { nameStr = param.nameStr + " (me)" };
+        if (GetSeatUI(seat) is { } card)
+        {
+            card.Setup(param);
+            card.SetNameSeatColor(seat);
+        }
+        GetSeatTimer(seat)?.SetSeatColor(seat);
+    }
+
+    public void SetTime(uint time, uint seat)
+    {
+        GetSeatTimer(seat)?.SetTime(time);
+        GetSeatUI(seat)?.SetImageBorderActive(true);
+    }
+
+    public void StopTime(uint seat)
+    {
+        GetSeatTimer(seat)?.StopTime();
+        GetSeatUI(seat)?.SetImageBorderActive(false);
+    }
+
+    public void AddScore(uint piece, uint seat) => GetSeatScore(seat)?.AddScore(piece);
+
+    public RectTransform? GetSeatScorePiece(uint piece, uint seat) => GetSeatScore(seat)?.GetSeatScorePiece(piece);
+
+    public void EndGame()
+    {
+        StopTime(0);
+        StopTime(1);
+    }
+
+    public UIProfileInGame? GetSeatUI(uint seat) => seat == mySeat ? myProfile : opponentProfile;
+
+    public UIInGameTimer? GetSeatTimer(uint seat) => seat == mySeat ? myTimer : opponentTimer;
+
+    public UISeatScore? GetSeatScore(uint seat) => seat == mySeat ? mySeatScore : opponentSeatScore;
+
+    public int GetTime(uint seat) => GetSeatTimer(seat)?.GetTime() ?? 0;
+}

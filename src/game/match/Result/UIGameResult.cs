@@ -1,0 +1,85 @@
+using Selvik.Core;
+using Selvik.UI;
+using Vyx.Localization;
+
+namespace Selvik.Match;
+
+/// <summary>The window that closes a match: both cards, who won, each seat's change and the game's length.</summary>
+public sealed class UIGameResult : Component
+{
+    public const string Template = "GameResult";
+
+    public ButtonManager? leaveBtn { get; init; }
+
+    /// <summary>The mark of seat 0, of seat 1, and the draw mark.</summary>
+    public SceneObject?[] resultObj { get; init; } = [];
+
+    public UIProfileInGame? profileSeat0 { get; init; }
+
+    public UIProfileInGame? profileSeat1 { get; init; }
+
+    public LocalizedTextBase?[] scoreSeatText { get; init; } = [];
+
+    public LocalizedTextBase? totalMatchTime { get; init; }
+
+    public Sprite? winSprite { get; init; }
+
+    public Sprite? loseSprite { get; init; }
+
+    /// <summary>The colour of a gain, then of no gain or a loss.</summary>
+    public Color[] scoreColor { get; init; } = [];
+
+    /// <summary>What the match hands the window.</summary>
+    public record struct Param(uint winner, uint mySeat, int[] resultScore, uint time, uint mode,
+        UIProfileInGame.Param profileSeat0Param, UIProfileInGame.Param profileSeat1Param, Action? OnLeave);
+
+    public void Setup(Param param)
+    {
+        if (profileSeat0 is not null)
+        {
+            profileSeat0.Setup(param.profileSeat0Param);
+            profileSeat0.SetNameSeatColor(0);
+        }
+        if (profileSeat1 is not null)
+        {
+            profileSeat1.Setup(param.profileSeat1Param);
+            profileSeat1.SetNameSeatColor(1);
+        }
+        leaveBtn?.AddAndReplaceListener(param.OnLeave);
+        for (var i = 0; i < resultObj.Length; i++)
+            resultObj[i]?.SetActive(i == 2 ? param.winner == 2 : param.winner != 2);
+        if (param.winner != 3)
+        {
+            for (var seat = 0u; seat < 2 && seat < resultObj.Length; seat++)
+            {
+                if (resultObj[seat] is { } mark)
+                    SetResultObj(mark, param.winner == seat ? winSprite : loseSprite, param.winner == seat ? "match_result_win" : "match_result_lose");
+            }
+        }
+        var scores = param.resultScore ?? [];
+        for (var i = 0; i < scoreSeatText.Length; i++)
+        {
+            if (scoreSeatText[i] is not { } line)
+                continue;
+            // A list without this seat's change has nothing to show for it.
+            var has = i < scores.Length;
+            var r = has ? scores[i] : 0;
+            var shown = has && r != 0;
+            line.Object.SetActive(shown);
+            line.SetNonLocalizedText(Utility.SignedNumber(r));
+            if (line.GetComponent<Text>() is { } text && scoreColor.Length >= 2)
+                text.Color = scoreColor[r >= 1 ? 0 : 1];
+            line.Object.Parent?.Find("Elo")?.SetActive(shown && param.mode == 1);
+            line.Object.Parent?.Find("Coin")?.SetActive(shown && param.mode == 2);
+        }
+        totalMatchTime?.SetText("total_match_time", Utility.ConvertSecondsToDigitalTimer(param.time));
+    }
+
+    public static void SetResultObj(SceneObject mark, Sprite? sprite, string key)
+    {
+        // The mark's picture may sit on its own child, drawn over the mark's face.
+        if ((mark.GetComponent<Image>() ?? mark.Find("Icon")?.GetComponent<Image>()) is { } image)
+            image.Sprite = sprite;
+        mark.GetComponentInChildren<LocalizedTextBase>(includeInactive: true)?.SetText(key);
+    }
+}

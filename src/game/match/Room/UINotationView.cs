@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Globalization;
+using Vyx.Localization;
+
+namespace Selvik.Match;
+
+/// <summary>The move list: one line per move in Thai letters, with the turn number beside every white move.</summary>
+public sealed class UINotationView : Component
+{
+    public required Func<SceneObject> TextTemplate { get; init; }
+
+    public required SceneObject contentContainer { get; init; }
+
+    public required SceneObject turnContainer { get; init; }
+
+    int totalNotation;
+
+    // Order matters: "Q" becomes a letter with a mark that no later key contains.
+    readonly List<KeyValuePair<string, string>> notationMap =
+    [
+        new("K", "ข"), new("Q", "ม็"), new("R", "ร"), new("B", "ค"), new("N", "ม"), new("P", "บ"), new("F", "ง"),
+        new("a", "ก"), new("b", "ข"), new("c", "ค"), new("d", "ง"), new("e", "จ"), new("f", "ฉ"), new("g", "ช"), new("h", "ญ"),
+    ];
+
+    public int TotalNotation => totalNotation;
+
+    public void AddNotation(string notation)
+    {
+        var line = TextTemplate();
+        line.SetParent(contentContainer, worldPositionStays: false);
+        if (line.GetComponentInChildren<LocalizedTextBase>(includeInactive: true) is not { } text)
+            return;
+        var parts = notation.Split(',');
+        var args = ReplaceNotation(parts[1..]);
+        text.SetText(parts[0], [.. args]);
+        totalNotation++;
+        TurnCalculate();
+    }
+
+    public string[] ReplaceNotation(string[] args)
+    {
+        foreach (var (key, value) in notationMap)
+        {
+            for (var i = 0; i < args.Length; i++)
+            {
+                if (args[i].Contains(key, StringComparison.Ordinal))
+                    args[i] = args[i].Replace(key, value, StringComparison.Ordinal);
+            }
+        }
+        return args;
+    }
+
+    public void TurnCalculate()
+    {
+        if (totalNotation % 2 == 0)
+            return;
+        var turn = TextTemplate();
+        turn.SetParent(turnContainer, worldPositionStays: false);
+        turn.GetComponentInChildren<LocalizedTextBase>(includeInactive: true)?.SetNonLocalizedText(((totalNotation + 1) / 2).ToString(CultureInfo.InvariantCulture));
+        if (Object.ActiveInHierarchy)
+            StartTask(RefreshLayout());
+    }
+
+    protected override void OnEnable() => StartTask(RefreshLayout());
+
+    // The two columns are laid out together: switching their parent off and on lines the numbers up with the moves.
+    IEnumerator RefreshLayout()
+    {
+        yield return Wait.EndOfFrame;
+        if (turnContainer.Parent is { } parent)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+    }
+}

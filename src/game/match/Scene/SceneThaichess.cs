@@ -1,0 +1,55 @@
+using System.Collections;
+using Core.Scene;
+using Selvik.Core;
+using Selvik.UI;
+
+namespace Selvik.Match;
+
+/// <summary>The controller of the match scene: it builds the HUD and the board, hands them to the state and starts the match.</summary>
+public sealed class SceneThaichess : Component, ISceneController<SceneThaichessState>
+{
+    public const string SceneName = "Thaichess";
+    public const string OpeningMusic = "bgm/bgm_opening_2";
+
+    public required Func<SceneObject> gameMainCanvasTemplate { get; init; }
+
+    public required Func<SceneObject> tableTemplate { get; init; }
+
+    public required QueueCommand queueCommand { get; init; }
+
+    SceneThaichessState? state;
+
+    public SceneThaichessState? State => state;
+
+    public IEnumerator Setup(SceneThaichessState state)
+    {
+        this.state = state;
+        var done = false;
+        Utility.MoveUIToMainCanvas(gameMainCanvasTemplate(), hud =>
+        {
+            var canvas = hud.GetComponentInChildren<UIGameMainCanvas>(includeInactive: true);
+            var options = hud.GetComponentInChildren<UIRoomOption>(includeInactive: true);
+            Utility.MoveUIToMainCanvas(tableTemplate(), board =>
+            {
+                state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
+                done = true;
+            });
+        });
+        while (!done)
+            yield return null;
+    }
+
+    public void StartScene()
+    {
+        state?.Start();
+        SoundFxPlayerEx.PlaySfx(SoundFxPlayerEx.SfxSoundType.START_MATCH);
+        SoundCache.GetSound(OpeningMusic, clip => BGMPlayerHelper.PlayBGM(clip), float.PositiveInfinity);
+    }
+
+    public IEnumerator Clenup()
+    {
+        yield return Wait.EndOfFrame;
+    }
+
+    protected override void OnDestroy() => state?.Cleanup();
+}

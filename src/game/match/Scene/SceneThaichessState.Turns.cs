@@ -1,0 +1,199 @@
+using Selvik.Core;
+using Selvik.Net;
+using Selvik.Protocol;
+using Selvik.UI;
+using Vyx.Localization;
+using Tick = Selvik.Match.QueueCommand.TickCheckType;
+
+namespace Selvik.Match;
+
+public sealed partial class SceneThaichessState
+{
+    void QueryStart(uint seat, uint timeout) => Queue("Query start", entry =>
+    {
+        moves = [];
+        StartClock(seat, timeout);
+        if (table is null)
+            return;
+        if (seat != mySeat)
+            table.SetStateWait();
+        else
+            SoundFxPlayerEx.PlaySfx(SoundFxPlayerEx.SfxSoundType.PLAYER_PHASE);
+        entry.RunSetQuery();
+    }, Tick.NoneTick);
+
+    void QueryAction(uint seat, uint timeout, ThaichessMove[] moves) => Queue("Query action", entry =>
+    {
+        this.moves = moves;
+        StartClock(seat, timeout);
+        if (table is null)
+            return;
+        table.SetStateSelectWithPiecesHint(moves.Select(m => m.from));
+        entry.RunSetQuery();
+    }, Tick.NoneTick);
+
+    void StartClock(uint seat, uint timeout)
+    {
+        gameMainCanvas?.SetTime(timeout, seat);
+        gameMainCanvas?.StopTime(Utility.GetOpponentSeat(seat));
+    }
+
+    void QueryEnd(uint seat) => queueCommand?.EndQuery(() =>
+    {
+        moves = [];
+        table?.SetStateWait();
+        EndEntry();
+    });
+
+    void SelectPiece(uint square)
+    {
+        if (table is null || moves.FirstOrDefault(m => m.from == square) is not { } move)
+            return;
+        table.ClearPiecesHint();
+        table.SetStateMoveWithPieceHint(move.from, move.to);
+    }
+
+    void DeselectPiece(uint square)
+    {
+        if (moves.Any(m => m.from == square))
+            SelectPiece(square);
+        else
+            table?.SetStateSelectWithPiecesHint(moves.Select(m => m.from));
+    }
+
+    static void SendMove(uint from, uint to) => NetworkHelper.SendThaichessAction(from, to);
+
+    void UpdateState(uint seat, uint from, uint to, ThaichessMoveExtra extra, string notation) =>
+        Queue("Update state : " + N(from) + ">" + N(to) + ">" + notation, _ =>
+        {
+            moves = [];
+            if (table is null)
+                return;
+            // Whatever the server says, a move the board cannot play must not hold the queue: later turns still come.
+            if (from >= 64 || to >= 64)
+                throw new InvalidDataException("a move from " + N(from) + " to " + N(to));
+            if (!table.Tokens.ContainsKey(from))
+                throw new InvalidDataException("a move from the empty square " + Utility.GetChessSquareFromUInt(from));
+            AddNotation(notation);
+            table.MovePiece(from, to, () => Guard("Update state", () => Arrive(seat, from, to, extra)), EndEntry);
+        });
+
+    // A line of the move list that cannot be shown is no reason to leave the board behind the referee.
+    void AddNotation(string notation)
+    {
+        try
+        {
+            roomOption?.AddNotation(notation);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("The notation " + notation + " cannot be shown: " + e.Message);
+        }
+    }
+
+    void Arrive(uint seat, uint from, uint to, ThaichessMoveExtra extra)
+    {
+        var board = table!;
+        if (extra.capture != 255)
+        {
+            var captured = extra.capture;
+            board.RemovePiece(to, byCapture: true, useAnimate: false, () => AddScore(captured, seat, to));
+        }
+        if (extra.promote != 255)
+            board.ChangePiece(from, extra.promote, null);
+        if (extra.check != 0)
+            Check(seat);
+    }
+
+    void AddScore(uint piece, uint seat, uint square)
+    {
+        void Tally()
+        {
+            gameMainCanvas?.AddScore(piece, seat);
+            table?.AddScoreByPieceType(piece, isBottom: seat != mySeat);
+        }
+        if (square == NoSquare)
+        {
+            Tally();
+            return;
+        }
+        if (table is null)
+            return;
+        if (gameMainCanvas?.GetSeatScorePiece(piece, seat) is not { } slot)
+        {
+            // Nothing flies it anywhere and nothing counts it: the token must not stay on the screen under the mover.
+            if (table.Tokens.TryGetValue(square, out var token))
+                table.DiscardPiece(token);
+            return;
+        }
+        table.RemovePiece(square, byCapture: true, useAnimate: true, null, Tally, slot);
+    }
+
+    void Check(uint seat)
+    {
+        if (table is null || queueCommand is null)
+            return;
+        var board = table;
+        var isBottom = seat == mySeat;
+        var twoPlayers = privateRoomMode == PrivateRoomMode.TWO_PLAYERS;
+        queueCommand.AddWaitTickAction(
+            banner => board.CreateImageFX(isBottom, CheckType.CheckJon, banner.RunFinalTicking, twoPlayers),
+            banner => board.CreateImageFX(isBottom, CheckType.Check, banner.RunFinalTicking, twoPlayers));
+    }
+
+    void TimeUpdate(uint seat, uint timeout) => Queue("Update time", _ =>
+    {
+        gameMainCanvas?.SetTime(timeout, seat);
+        gameMainCanvas?.StopTime(seat);
+        EndEntry();
+    });
+
+    void DrawCount(uint state, uint turn, uint max) => Queue("Draw count : " + N(state) + "/" + N(turn) + "/" + N(max), _ =>
+    {
+        if (turn <= max)
+        {
+            if (state == 1)
+                roomOption?.SetDrawCountText(turn + 1, max);
+            else
+                Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_count", N(turn + 1), N(max)));
+        }
+        EndEntry();
+    });
+
+    void OnReceiveNoPawnDrawSuggest(uint flag) => Queue("Draw suggest : " + N(flag), _ =>
+    {
+        roomOption?.SetShowDrawCountBtn(flag == 1);
+        EndEntry();
+    });
+
+    void OnReceiveNoPawnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
+    {
+        roomOption?.SetShowDrawCountBtn(false);
+        Utility.AddNotificationQueue(LocalizedTextCenter.GetText("start_draw_count", LocalizedTextCenter.GetText(seat == 1 ? "white_piece" : "red_piece")));
+        EndEntry();
+    });
+
+    void OnReceiveOnlyKingnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
+    {
+        Utility.AddNotificationQueue(LocalizedTextCenter.GetText("start_only_king_draw_count"));
+        EndEntry();
+    });
+
+    void OnReceiveDrawAsk() => module.DialogBuilder.CreateConfirmDialog(new UIConfirmDialog.Param
+    {
+        Title = "draw_request_title",
+        Content = "draw_request_content",
+        Confirm = "confirm",
+        Close = "cancel",
+        OnConfirm = () => NetworkHelper.SendDrawAnswer(1),
+        OnClose = () => NetworkHelper.SendDrawAnswer(0),
+    });
+
+    void OnReceiveDrawAccept(uint accept)
+    {
+        if (accept == 0)
+            module.DialogBuilder.CreateNoticeDialog("notice", "draw_reject", null);
+    }
+
+    void UpdateObsCount(uint count) => roomOption?.SetObsCount(count);
+}

@@ -1,0 +1,153 @@
+using Selvik.Core;
+using Selvik.Match;
+using Selvik.Protocol;
+using static Selvik.Game.Tests.Play.Rooms;
+
+namespace Selvik.Game.Tests.Play;
+
+public sealed class MatchSceneTests
+{
+    [Fact]
+    public async Task Seat_0_sees_the_room_from_red_with_both_cards_frozen_clocks_the_room_texts_the_history_and_the_tally()
+    {
+        await using var m = await MatchScreen.Open();
+        var state = State();
+        state.notation = ["notation,P,e3,-,e4,", "notation,N,g8,-,f6,", "notation,Q,d1,x,h8,+"];
+        state.capture_seat1 = [new ThaichessCaptureData { piece = 11, count = 2 }];
+        state.capture_seat2 = [new ThaichessCaptureData { piece = 12, count = 1 }];
+        m.Receive(Player(0, state));
+        await m.Settle();
+
+        Assert.Equal(32, m.Table.Tokens.Count);
+        Assert.True(m.Table.Switched);
+        var shown = m.Client.VisibleTexts();
+        Assert.Contains("Phupha (me)", shown);
+        Assert.Contains("Ayutthaya", shown);
+        Assert.Contains("(1,842)", shown);
+        Assert.Contains("10:00", shown);
+        Assert.Contains("09:00", shown);
+        Assert.Contains("3 watching", shown);
+        Assert.Contains("****", shown);
+        Assert.Contains("+5 s", shown);
+        m.Client.StepSeconds(2);
+        Assert.Contains("10:00", m.Client.VisibleTexts());
+        m.Client.Run(() =>
+        {
+            Assert.Equal(2u, m.Hud.GetSeatScore(0)!.Counters[11].Score);
+            Assert.Equal(1u, m.Hud.GetSeatScore(1)!.Counters[2].Score);
+            // Taken by the viewer's seat: the crack grows on the top side; taken by the opponent: the bottom.
+            Assert.True(m.Table.TopCrack.Score > 0 && m.Table.BottomCrack.Score > 0);
+        });
+
+        m.Client.Click("Menu1");
+        m.Client.Step(3);
+        Assert.Contains("บจ3-จ4", m.Client.VisibleTexts());
+        Assert.Contains("มช8-ฉ6", m.Client.VisibleTexts());
+        Assert.Contains("ม็ง1xญ8+", m.Client.VisibleTexts());
+        Assert.Equal(["1", "2"], m.Client.Run(() => m.Options.notationView!.turnContainer.Children.Select(c => c.GetComponent<Text>()!.Value).ToList()));
+        m.Client.Click("HideCode");
+        m.Client.Step();
+        m.Client.Click("HideMoves");
+        m.Client.Step(2);
+        Assert.Contains("A1B2", m.Client.VisibleTexts());
+        m.Client.SavePicture("/tmp/selvik-match-red.png");
+    }
+
+    [Fact]
+    public async Task Taps_choose_a_piece_every_tap_on_a_target_sends_a_request_and_only_the_update_moves_the_token()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(Player(1), Turn(1, (17, [25]), (22, [30])));
+        await m.Settle();
+        Assert.False(m.Table.Switched);
+        Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+
+        m.Client.Click(m.Square(17));
+        Assert.Equal((Table.Mode.Move, 17u), (m.Table.CurrentMode, m.Table.Selected));
+        m.Client.Click(m.Square(22));
+        Assert.Equal(22u, m.Table.Selected);
+        m.Client.Click(m.Square(40));
+        Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+        m.Client.Click(m.Square(22));
+        m.Client.SavePicture("/tmp/selvik-match-white-select.png");
+        m.Client.Click(m.Square(30));
+        m.Client.Click(m.Square(30));
+        Assert.Equal([(22u, 30u), (22u, 30u)], m.MovesSent);
+        Assert.True(m.Table.Tokens.ContainsKey(22));
+
+        m.Receive(End(1), Move(1, 22, 30, "notation,P,g3,-,g4,"));
+        await m.Settle();
+        Assert.False(m.Table.Tokens.ContainsKey(22));
+        Assert.Equal(11u, m.Table.Tokens[30].GetState());
+        Assert.Equal(Table.Mode.None, m.Table.CurrentMode);
+        Assert.Equal(m.Square(30), m.Client.Run(() => m.Table.Marker2!.Parent));
+    }
+
+    [Fact]
+    public async Task A_capture_with_promotion_and_check_turns_the_mover_counts_the_piece_and_the_next_turn_still_comes()
+    {
+        await using var m = await MatchScreen.Open();
+        var board = Enumerable.Repeat(Empty, 64).ToArray();
+        (board[4], board[60], board[42], board[51], board[33]) = (1u, 0u, 11u, 4u, 9u);
+        m.Receive(Player(1, State(board)));
+        await m.Settle();
+        m.Receive(Move(1, 42, 51, "notation,P,c6,x,d7,=F+", capture: 4, promote: 13, check: 1), Start(0));
+        await m.Settle();
+
+        Assert.Equal(13u, m.Table.Tokens[51].GetState());
+        Assert.Equal(4, m.Table.Tokens.Count);
+        Assert.Equal(4, m.Client.Run(() => m.Client.App.Scenes.FindAll<ChessPiece>().Count()));
+        m.Client.Run(() => Assert.Equal(1u, m.Hud.GetSeatScore(1)!.Counters[4].Score));
+        Assert.Equal(Table.Mode.None, m.Table.CurrentMode);
+
+        // The knight flies to its counter; the king has none, and still leaves the board.
+        m.Receive(End(0), Move(0, 60, 33, "notation,K,e8,x,b5,", capture: 9), Move(0, 33, 4, "notation,K,b5,x,e1,", capture: 1));
+        await m.Settle();
+        Assert.Equal(2, m.Client.Run(() => m.Client.App.Scenes.FindAll<ChessPiece>().Count()));
+        Assert.Equal(0u, m.Table.Tokens[4].GetState());
+        m.Client.Run(() => Assert.Equal(1u, m.Hud.GetSeatScore(0)!.Counters[9].Score));
+    }
+
+    public static TheoryData<string, Received> Faults => new()
+    {
+        { "the empty square", Move(1, 35, 43, "notation,P,d5,-,d6,") },
+        { "a square above 63", Move(1, 70, 43, "notation,P,d5,-,d6,") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public async Task A_board_update_that_cannot_be_played_is_logged_and_later_turns_still_arrive(string what, Received fault)
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.ExpectLog("Match entry|Queue entry");
+        m.Receive(Player(1));
+        await m.Settle();
+        m.Receive(fault, Move(1, 17, 25, "notation,P,b3,-,b4,"), Start(0));
+        await m.Settle(what);
+        Assert.True(m.Table.Tokens.ContainsKey(25));
+        Assert.Equal(Table.Mode.None, m.Table.CurrentMode);
+    }
+
+    [Fact]
+    public async Task A_room_state_whose_board_is_not_64_long_is_logged_and_the_turn_behind_it_still_comes()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.ExpectLog("a board of 63 squares");
+        m.Receive(Player(1, State(Opening()[..63])), Turn(1, (17, [25])));
+        await m.Settle();
+        Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+    }
+
+    [Fact]
+    public async Task A_notation_that_does_not_format_is_logged_and_its_move_is_still_played()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.ExpectLog("notation");
+        m.Receive(Player(1));
+        await m.Settle();
+        m.Receive(Move(1, 17, 25, "notation,P,b3"), Start(0));
+        await m.Settle();
+        Assert.True(m.Table.Tokens.ContainsKey(25));
+        Assert.Equal(Table.Mode.None, m.Table.CurrentMode);
+    }
+}

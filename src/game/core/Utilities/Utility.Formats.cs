@@ -8,8 +8,18 @@ public static partial class Utility
     /// <summary>Piece code to notation letter; the pawns (10 and 11) have no letter.</summary>
     public static readonly IReadOnlyDictionary<uint, string> ChessPiecesDictionary = new Dictionary<uint, string>
     {
-        [0] = "K", [1] = "K", [2] = "Q", [3] = "Q", [4] = "R", [5] = "R",
-        [6] = "B", [7] = "B", [8] = "N", [9] = "N", [10] = "", [11] = "",
+        [0] = "K",
+        [1] = "K",
+        [2] = "Q",
+        [3] = "Q",
+        [4] = "R",
+        [5] = "R",
+        [6] = "B",
+        [7] = "B",
+        [8] = "N",
+        [9] = "N",
+        [10] = "",
+        [11] = "",
     };
 
     // Shown numbers follow the reader's culture; stored and sent numbers never pass through here.

@@ -15,23 +15,40 @@ public sealed partial class Game
         r.OnError += OnRecvError;
         r.OnReconnect += OnRecvReconnect;
         r.OnUserData += OnRecvUserData;
-        r.OnUpdateUserCurrency += (key, value) => userData.SetCurrency((CurrencyType)key, value);
+        r.OnUpdateUserCurrency += OnRecvUpdateCurrency;
         r.OnBindAccountData += OnRecvBindAccountData;
         r.OnEnterSceneGame += LoadSceneLobby;
         r.OnThaichessEnterSceneRoom += ThaichessEnterRoom;
-        r.OnUpdateDisplayname += name =>
-        {
-            userData.SetDisplayName(name);
-            Utility.SendActivity("name_change");
-        };
-        r.OnUpdateUserLevel += userData.SetLevel;
-        r.OnUpdateElo += userData.SetElo;
-        r.OnUpdateUserExp += userData.SetExp;
-        r.OnUpdateVip += seconds => gameTimer.SetVipTimer(seconds);
+        r.OnUpdateDisplayname += OnRecvUpdateDiaplayName;
+        r.OnUpdateUserLevel += OnRecvUserLevel;
+        r.OnUpdateElo += OnRecvUserElo;
+        r.OnUpdateUserExp += OnRecvUserExp;
+        r.OnUpdateVip += OnRecvUpdateVipDuration;
         r.OnDeleteAccountComplete += OnRecvDeleteAccountComplete;
-        r.OnBindAccountComplete += _ => dialogBuilder.MessageDialog("dialog_bind_completed");
-        r.OnAnnounce += Utility.AddNotificationQueue;
+        r.OnBindAccountComplete += OnRecvBindAccoundCompleted;
+        r.OnAnnounce += OnRecvAnnounce;
     }
+
+    void OnRecvUpdateCurrency(uint key, uint value) => userData.SetCurrency((CurrencyType)key, value);
+
+    void OnRecvUpdateDiaplayName(string name)
+    {
+        userData.SetDisplayName(name);
+        Utility.SendActivity("name_change");
+    }
+
+    void OnRecvUserLevel(uint level) => userData.SetLevel(level);
+
+    void OnRecvUserElo(uint elo) => userData.SetElo(elo);
+
+    void OnRecvUserExp(uint exp) => userData.SetExp(exp);
+
+    void OnRecvUpdateVipDuration(uint seconds) => gameTimer.SetVipTimer(seconds);
+
+    // The platform that was bound is not shown: the bind panel already shows every platform's state.
+    void OnRecvBindAccoundCompleted(string platform) => dialogBuilder.MessageDialog("dialog_bind_completed");
+
+    void OnRecvAnnounce(string message) => Utility.AddNotificationQueue(message);
 
     void OnRecvDialogCode(string code)
     {
@@ -117,7 +134,7 @@ public sealed partial class Game
         if (inSceneChess)
             return;
         inSceneChess = true;
-        void Enter() => sceneManager.LoadScnePlayThaichess(type, resume, _ => LoadSceneLobby());
+        void Enter() => sceneManager.LoadScnePlayThaichess(type, resume, LeaveMatch);
         if (!UITemplates.Current.Contains(Selvik.Match.UIVersusScreen.Template))
         {
             Enter();
@@ -130,6 +147,15 @@ public sealed partial class Game
             else
                 Enter();
         });
+    }
+
+    // VIP time or a VIP room skips the after-game ad; the ad step hands over to the lobby once in every outcome.
+    void LeaveMatch(bool vipRoom)
+    {
+        if (gameTimer.GetVipTimer() is not null || vipRoom)
+            LoadSceneLobby();
+        else
+            AdsHelper.ShowInterstitialAds(LoadSceneLobby);
     }
 
     /// <summary>Logs out: closes the game connection, forgets the stored log-in and the providers' keys, opens "Login".</summary>

@@ -10,6 +10,10 @@ public sealed class CaptureScreenshot : Component
 {
     public const string NAME = "VYX_SCREENSHOT";
     public const string Screenshots = "Screenshots";
+
+    /// <summary>The file name of a board capture: the local time to a ten-thousandth of a second, so captures never collide.</summary>
+    public static string BoardFileName() =>
+        "selvik_screenshot_" + App.Require().Clock.GetLocalNow().ToString("yyyyMMddHHmmssffff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
     public const string WriteExternalStorage = "android.permission.WRITE_EXTERNAL_STORAGE";
 
     /// <summary>The platform's side of a capture: the permission question and the gallery save.</summary>

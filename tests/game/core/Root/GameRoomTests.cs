@@ -50,11 +50,15 @@ public sealed class GameRoomTests : IAsyncLifetime
         client.Run(() => AdsHelper.SetEnable(false));
         Raise(new Received.ThaichessEnterSceneRoom());
         Raise(new Received.ThaichessEnterSceneRoom());
+        // The versus screen plays first; the match loads when it is over.
+        client.StepUntil(() => leaves.Count > 0, what: "the match");
+        client.StepSeconds(1);
         Assert.Single(leaves);
 
         client.Run(() => leaves[0](false));
         Assert.Equal(["lobby"], lobby);
         Raise(new Received.ThaichessEnterSceneRoom());
+        client.StepUntil(() => leaves.Count > 1, what: "the second match");
         Assert.Equal(2, leaves.Count);
 
         Raise(new Received.UpdateVip { vip_duration = 3600 });

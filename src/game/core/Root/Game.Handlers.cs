@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelto;
+using Selvik.Lobby;
 using Selvik.Protocol;
 using Selvik.UI;
 
@@ -30,6 +31,14 @@ public sealed partial class Game
         r.OnDeleteAccountComplete += OnRecvDeleteAccountComplete;
         r.OnBindAccountComplete += _ => dialogBuilder.MessageDialog("dialog_bind_completed");
         r.OnAnnounce += Utility.AddNotificationQueue;
+        r.OnSetting += userData.SetSettingHelper;
+        r.OnLeaderboard += OnRecvLeaderboard;
+    }
+
+    void OnRecvLeaderboard(uint type, LeaderboardEntry[] board, uint order, uint point, uint updated_at, uint refresh_in)
+    {
+        leaderboard.Set(gameMono, type, board, order, point, updated_at, refresh_in);
+        leaderboard.InvokeOnUpdate(leaderboard.Get((LeaderboardType)type));
     }
 
     void OnRecvDialogCode(string code)

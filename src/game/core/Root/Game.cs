@@ -1,5 +1,6 @@
 using Core.Scene;
 using Kelto;
+using Selvik.Lobby;
 using Selvik.Login;
 using Selvik.Net;
 using Selvik.Protocol;
@@ -55,6 +56,8 @@ public sealed partial class Game
         sceneManager = new SceneManager(sceneLoader, module);
         loginController = new LoginController(network, endpoint, serverChannel);
         loginController.OnLoginError += OnRecvErrorLogin;
+        leaderboard = new LeaderboardController(userData);
+        sceneManager.LobbyScene = manager => manager.Loader.LoadScene(SceneManager.Lobby, new SceneLobbyState(module, leaderboard));
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
     }
 
@@ -63,6 +66,7 @@ public sealed partial class Game
     readonly GameNetwork network;
     readonly LoginController loginController;
     readonly GameTimer gameTimer;
+    readonly LeaderboardController leaderboard;
     readonly SceneLoader sceneLoader;
     readonly SceneModule module;
     readonly SceneManager sceneManager;
@@ -99,6 +103,7 @@ public sealed partial class Game
     public DialogBuilder DialogBuilder => dialogBuilder;
     public ResourceLoader ResourceLoader => resourceLoader;
     public GameTimer GameTimer => gameTimer;
+    public LeaderboardController Leaderboard => leaderboard;
     public AddressableBundleInternal Bundle => addressableBundle;
     public int ServerChannel => serverChannel;
 

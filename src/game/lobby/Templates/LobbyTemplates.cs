@@ -12,6 +12,11 @@ public static partial class LobbyTemplates
     {
         templates.Register(SceneLobby.UIWaitMatchingPath, WaitMatching);
         templates.Register(PrivateRoomLobby, RoomLobby);
+        templates.Register(SceneLobby.UIMainMenuPath, MainMenu);
+        templates.Register(SceneLobby.UICreatePrivateRoomPath, CreatePrivateRoom);
+        templates.Register(SceneLobby.UICreateStakeRoomPath, CreateStakeRoom);
+        templates.Register(HeaderController.Template, Header);
+        templates.Register(Setting, SettingWindow);
     }
 
     static SceneObject OnCanvas(string name, SceneObject root, int order = Layers.MainCanvas)

@@ -46,8 +46,8 @@ public static partial class LobbyTemplates
             .Sized(150, 56).WithChildren(Kit.Stretch(Kit.Row(Kit.Sprite("icon-crown", "Crown", 36, 36), Kit.Literal("VIP", TextStyle.Button))));
         vipMark.GetComponentInChildren<Stage.Text>()!.Color = Palette.Umber;
         var vipText = Kit.Label("", TextStyle.Heading, out var vipDuration);
-        var vip = Chip("", out _, Kit.Row(vipMark, vipText.Flexible()).Flexible());
-        vip.GetComponentInChildren<Stage.Text>()!.Object.SetActive(false);
+        var vip = Chip("", out var vipAmount, Kit.Row(vipMark, vipText.Flexible()).Flexible());
+        vipAmount.Object.SetActive(false);
         var chips = Kit.Row(Chip("coin-gold", out var gold), Chip("coin-silver", out var silver), vip).Named("Chips");
         chips.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var body = Kit.Stretch(new SceneObject("Body", new VerticalLayoutGroup

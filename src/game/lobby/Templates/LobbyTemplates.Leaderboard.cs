@@ -15,7 +15,7 @@ public static partial class LobbyTemplates
         var tabs = Kit.Tabs(["tab_rating", "tab_prize_money"], out var select).Sized(460, Metrics.TabHeight);
         select.startSelect = 0;
         var head = Kit.Row(Kit.Sprite("icon-trophy", "Trophy", 48, 48), title.Flexible(), tabs);
-        var list = Kit.List(out var content, 560);
+        var list = Kit.List(out var content, 440);
         for (var i = 0; i < Const.MAX_LEADERBOARD_COUNT; i++)
         {
             var row = Row(false, out _);

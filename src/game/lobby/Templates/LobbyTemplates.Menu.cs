@@ -21,7 +21,12 @@ public static partial class LobbyTemplates
             ChildForceExpandWidth = true,
             ChildForceExpandHeight = false,
         })).WithChildren(body).With(view);
-        return new SceneObject(name, new Canvas { SortingOrder = Layers.MainCanvas }, new CanvasScaler()).WithChildren(Kit.Stretch(new SceneObject("Backdrop")).WithChildren(Kit.Ground()), root);
+        // Only "Root" moves under the main canvas, so the ground goes inside it, outside its layout.
+        var ground = Kit.Ground();
+        ground.Add(new LayoutElement { IgnoreLayout = true });
+        root.WithChildren(ground);
+        ground.SetAsFirstSibling();
+        return new SceneObject(name, new Canvas { SortingOrder = Layers.MainCanvas }, new CanvasScaler()).WithChildren(root);
     }
 
     static SceneObject Tile(string name, Color[] colors, bool horizontal, SceneObject art, string key, SceneObject? online, out ButtonManager button, float height)
@@ -31,7 +36,7 @@ public static partial class LobbyTemplates
         var texts = online is null ? Kit.Column(title) : Kit.Column(title, online);
         return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal }, button,
             new VerticalLayoutGroup { Padding = new Padding(16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildAlignment = LayoutAlignment.LowerCenter })
-            .Sized(0, height).Flexible().WithChildren(art, texts);
+            .Sized(0, height).Flexible().WithChildren(art.Sized(0, 150), texts);
     }
 
     static SceneObject Online(out LocalizedText text)
@@ -45,14 +50,14 @@ public static partial class LobbyTemplates
     {
         var rankOnline = Online(out var rankText);
         var rankButton = Kit.Button("find_opponent", ButtonStyle.Primary, out var findButton).Sized(320, 84);
-        var rank = new SceneObject("RankTile", new TileFace { Colors = Palette.Ranked, Horizontal = true, Border = Palette.Gold }, findButton,
+        var rank = new SceneObject("RankTile", new TileFace { Colors = Palette.Ranked, Horizontal = true, Border = Palette.Gold },
             new HorizontalLayoutGroup { Padding = new Padding(40, 30, 30, 30), Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
             .Sized(0, 330).WithChildren(
                 Kit.Column(Kit.Label("ranked_play", TextStyle.Title), rankOnline, rankButton).Flexible(),
                 Kit.Row(Piece("red-ma", 190), Piece("white-khun", 170), Piece("red-bia", 140)));
-        var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 120), Piece("red-bia", 96)), "unranked_play", Online(out var casualText), out var casualButton, 330);
-        var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 200, 120), "stake_play", Online(out var stakeText), out var stakeButton, 330);
-        var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 120, 120), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 330);
+        var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 140), Piece("red-bia", 110)), "unranked_play", Online(out var casualText), out var casualButton, 330);
+        var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 0, 150), "stake_play", Online(out var stakeText), out var stakeButton, 330);
+        var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 0, 150), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 330);
         var tiles = Kit.Row(casual, stake, privateTile);
         tiles.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var field = Kit.Field("enter_room_code", out var codeField).Flexible();

@@ -13,6 +13,7 @@ public sealed class UITemplates
     {
         var templates = new UITemplates();
         KitTemplates.Register(templates);
+        BGMPlayerHelper.RegisterTemplate(templates);
         Selvik.Lobby.LobbyTemplates.Register(templates);
         return templates;
     });

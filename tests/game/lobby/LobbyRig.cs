@@ -72,6 +72,7 @@ sealed class LobbyRig : IAsyncDisposable
             foreach (var scene in new[] { "Loading", SceneManager.Login, SceneManager.Thaichess })
                 Client.App.Scenes.Register(scene, _ => { });
             SceneLobby.Register(Client.App.Scenes);
+            Vyx.ActivityCollector.Setup(http, "selvik", "1", "device");
             Client.App.SetSingle(new GameSetup(http, [.. Enumerable.Repeat(new GameNetwork.EndPoint(http), 4)]));
             Game = Selvik.Core.Game.New(new LoadingDummy());
             Game.StartGame();

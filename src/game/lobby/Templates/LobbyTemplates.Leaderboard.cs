@@ -15,7 +15,8 @@ public static partial class LobbyTemplates
         var tabs = Kit.Tabs(["tab_rating", "tab_prize_money"], out var select).Sized(460, Metrics.TabHeight);
         select.startSelect = 0;
         var head = Kit.Row(Kit.Sprite("icon-trophy", "Trophy", 48, 48), title.Flexible(), tabs);
-        var list = Kit.List(out var content, 440);
+        var list = Kit.List(out var content, 400);
+        content.GetComponent<VerticalLayoutGroup>()!.ChildAlignment = LayoutAlignment.UpperCenter;
         for (var i = 0; i < Const.MAX_LEADERBOARD_COUNT; i++)
         {
             var row = Row(false, out _);

@@ -35,8 +35,22 @@ public static partial class LobbyTemplates
         var title = Kit.Label(key, TextStyle.Title);
         var texts = online is null ? Kit.Column(title) : Kit.Column(title, online);
         return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal }, button,
-            new VerticalLayoutGroup { Padding = new Padding(16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildAlignment = LayoutAlignment.LowerCenter })
-            .Sized(0, height).Flexible().WithChildren(art.Sized(0, 150), texts);
+            new VerticalLayoutGroup { Padding = new Padding(16, 16, 170, 16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.LowerCenter })
+            .Sized(0, height).Flexible().WithChildren(Art(art), texts);
+    }
+
+    // The picture hangs from the tile's top, outside the layout that stacks the texts at the bottom.
+    static SceneObject Art(SceneObject art)
+    {
+        if (art.GetComponent<LayoutElement>() is { } element)
+            element.IgnoreLayout = true;
+        else
+            art.Add(new LayoutElement { IgnoreLayout = true });
+        art.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        art.Rect.Pivot = new Vector2(0.5f, 1);
+        art.Rect.SizeDelta = new Vector2(280, 150);
+        art.Rect.AnchoredPosition = new Vector2(0, -18);
+        return art;
     }
 
     static SceneObject Online(out LocalizedText text)
@@ -52,12 +66,12 @@ public static partial class LobbyTemplates
         var rankButton = Kit.Button("find_opponent", ButtonStyle.Primary, out var findButton).Sized(320, 84);
         var rank = new SceneObject("RankTile", new TileFace { Colors = Palette.Ranked, Horizontal = true, Border = Palette.Gold },
             new HorizontalLayoutGroup { Padding = new Padding(40, 30, 30, 30), Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
-            .Sized(0, 330).WithChildren(
+            .Sized(0, 300).WithChildren(
                 Kit.Column(Kit.Label("ranked_play", TextStyle.Title), rankOnline, rankButton).Flexible(),
                 Kit.Row(Piece("red-ma", 190), Piece("white-khun", 170), Piece("red-bia", 140)));
-        var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 140), Piece("red-bia", 110)), "unranked_play", Online(out var casualText), out var casualButton, 330);
-        var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 0, 150), "stake_play", Online(out var stakeText), out var stakeButton, 330);
-        var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 0, 150), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 330);
+        var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 140), Piece("red-bia", 110)), "unranked_play", Online(out var casualText), out var casualButton, 300);
+        var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 0, 150), "stake_play", Online(out var stakeText), out var stakeButton, 300);
+        var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 0, 150), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 300);
         var tiles = Kit.Row(casual, stake, privateTile);
         tiles.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var field = Kit.Field("enter_room_code", out var codeField).Flexible();

@@ -95,17 +95,19 @@ static class Options
         var clones = new List<Toggle>();
         for (var i = 0; i < count; i++)
         {
-            var index = i;
             var clone = SceneObject.Instantiate(template.Object, group);
             clone.SetActive(true);
             if (clone.GetComponentInChildren<LocalizedTextBase>() is { } text)
                 label(i, text);
             var toggle = clone.GetComponent<Toggle>()!;
             toggle.Group = radio;
+            // The choice is read from the toggles rather than from this clone's index: a copied toggle may share its
+            // change event with the template and its other copies.
             toggle.OnValueChanged.AddListener(on =>
             {
-                if (on)
-                    chosen(index);
+                var on_ = clones.FindIndex(t => t.IsOn);
+                if (on && on_ >= 0)
+                    chosen(on_);
             });
             clones.Add(toggle);
         }

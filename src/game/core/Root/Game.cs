@@ -59,6 +59,8 @@ public sealed partial class Game
         leaderboard = new LeaderboardController(userData);
         sceneManager.LobbyScene = manager => manager.Loader.LoadScene(SceneManager.Lobby, new SceneLobbyState(module, leaderboard));
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
+        database.RefreshTexts = LocalizedTextCenter.UpdateText;
+        database.LanguageIndicators = LanguageState.UpdateLanguage;
     }
 
     readonly GameMono gameMono;

@@ -69,7 +69,6 @@ public static partial class Utility
                 var user = Services.userData;
                 var picked = (Language)index;
                 Services.database?.ChangeLanguage(picked, user?.LanguageConfig ?? Language.th, null);
-                LanguageState.UpdateLanguage(picked);
                 user?.settingHelper.SetLanguage(picked);
             }));
 }

@@ -28,6 +28,7 @@ public static partial class LobbyTemplates
         var avatarBlock = new SceneObject("AvatarBlock", new VerticalLayoutGroup { Spacing = -20, ChildControlWidth = false, ChildControlHeight = true, ChildAlignment = LayoutAlignment.UpperCenter })
             .Sized(170, 200).WithChildren(new SceneObject("Avatar", avatar).Sized(160, 160), levelChip);
         var name = Kit.Literal("", TextStyle.Title);
+        name.GetComponent<Stage.Text>()!.Wrap = false;
         name.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var nameButton = new ButtonManager();
         var nameRow = new SceneObject("Name", new Solid { Color = Color.Clear }, nameButton).Sized(0, 70).WithChildren(Kit.Stretch(name));

@@ -48,6 +48,7 @@ public static partial class LobbyTemplates
             pages.AddPage(page);
         var avatar = new Image { PreserveAspect = true, RaycastTarget = false };
         var name = Kit.Literal("", TextStyle.Heading);
+        name.GetComponent<Stage.Text>()!.Wrap = false;
         name.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var badge = new Image { PreserveAspect = true, RaycastTarget = false };
         var title = Kit.Label("", TextStyle.Caption, out var titleText);

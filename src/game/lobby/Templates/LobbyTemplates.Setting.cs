@@ -32,6 +32,15 @@ public static partial class LobbyTemplates
         return new SceneObject("Mute", new Solid { Color = Color.Clear }, toggle).Sized(100, 80).WithChildren(muted, sound);
     }
 
+    // The slider reads a press against its track, the parent of its fill; the face draws the fill itself.
+    static void Track(Slider slider)
+    {
+        slider.MaxValue = 1;
+        var fill = Kit.Stretch(new SceneObject("Fill", new LayoutElement { IgnoreLayout = true }));
+        slider.Object.WithChildren(fill);
+        slider.FillRect = fill.Rect;
+    }
+
     static SceneObject LinkButton(string key, out ButtonManager button) =>
         Kit.Button(key, ButtonStyle.Secondary, out button).Sized(0, 84).Flexible();
 
@@ -41,23 +50,25 @@ public static partial class LobbyTemplates
         select.startSelect = 0;
         var music = SettingRow("icon-music", "setting_music", Kit.Slider(out var musicSlider).Flexible(), MuteButton(out var musicMute, out var musicBG));
         var sound = SettingRow("icon-sound", "setting_sound", Kit.Slider(out var soundSlider).Flexible(), MuteButton(out var soundMute, out var soundBG));
-        musicSlider.MaxValue = 1;
-        soundSlider.MaxValue = 1;
+        Track(musicSlider);
+        Track(soundSlider);
         var vibrate = SettingRow("icon-vibrate", "setting_vibrate", new SceneObject("Space").Flexible(), Kit.Switch(out var vibrateSwitch));
         // The window's vibration toggle is on while vibration is off; the switch on screen shows the inverse.
         var vibrateToggle = new Toggle { Transition = Transition.None };
         vibrate.WithChildren(new SceneObject("VibrateState", vibrateToggle, new LayoutElement { IgnoreLayout = true }, new InverseSwitch { Source = vibrateToggle, View = vibrateSwitch }));
+        // The button shows the language as one page of its own page selector, one page per language.
         var languages = new PageSelecter();
-        var languagePages = new SceneObject("Pages", languages).Sized(260, 60).WithChildren(
-            Kit.Stretch(Kit.Literal("English", TextStyle.Button)), Kit.Stretch(Kit.Literal("ไทย", TextStyle.Button)));
-        foreach (var page in languagePages.Children)
-            languages.AddPage(page);
         var languageButton = new ButtonManager();
-        var language = SettingRow("icon-globe", "setting_language", new SceneObject("Space").Flexible(),
-            new SceneObject("Language", new TileFace { Colors = [Color.Hex("#FCE7A4"), Color.Hex("#CE9634")], Radius = 38, Border = Color.Hex("#FFF0BE"), BorderWidth = 2 }, languageButton, new LanguageState())
-                .Sized(280, 76).WithChildren(Kit.Stretch(languagePages)));
-        languagePages.Children[0].GetComponent<Stage.Text>()!.Color = Palette.Umber;
-        languagePages.Children[1].GetComponent<Stage.Text>()!.Color = Palette.Umber;
+        var pill = new SceneObject("Language", new TileFace { Colors = [Color.Hex("#FCE7A4"), Color.Hex("#CE9634")], Radius = 38, Border = Color.Hex("#FFF0BE"), BorderWidth = 2 },
+            languageButton, languages, new LanguageState()).Sized(280, 76);
+        foreach (var name in new[] { "English", "ไทย" })
+        {
+            var page = Kit.Stretch(Kit.Literal(name, TextStyle.Button));
+            page.GetComponent<Stage.Text>()!.Color = Palette.Umber;
+            pill.WithChildren(page);
+            languages.AddPage(page);
+        }
+        var language = SettingRow("icon-globe", "setting_language", new SceneObject("Space").Flexible(), pill);
         var links = Kit.Row(LinkButton("setting_terms", out var tos), LinkButton("setting_privacy", out var policy));
         links.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var general = Kit.Column(music, sound, vibrate, language, links).Named("General");

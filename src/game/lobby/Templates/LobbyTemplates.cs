@@ -49,6 +49,7 @@ public static partial class LobbyTemplates
     static SceneObject Seat(out UISeatCard card, out SceneObject waiting)
     {
         var name = Kit.Literal("", TextStyle.Heading);
+        name.GetComponent<Stage.Text>()!.Wrap = false;
         var title = Kit.Label("", TextStyle.Secondary, out var titleText);
         var elo = Kit.Literal("", TextStyle.Secondary);
         var cardObj = Kit.Column(name, Kit.Row(title, elo)).Named("Card");

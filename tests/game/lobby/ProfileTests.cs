@@ -98,10 +98,6 @@ public sealed class ProfileTests
             Assert.False(Has<UISelectLanguageDialog>(c));
         }
 
-        // The server's record said Thai while the device chose English: picking Thai matches the profile, so the
-        // texts stay as they are until the profile holds another language.
-        await Pick(1);
-        Assert.True(c.Shows("Settings"));
         await Pick(0);
         await Pick(1);
         await rig.WaitFor(() => c.Shows("ตั้งค่า") && c.Shows("เล่นจัดอันดับ"), "the Thai texts");

@@ -60,7 +60,7 @@ public sealed class UIHeader : Component
             eloText.Value = "(" + Utility.NumberFormat(elo) + ")";
     }
 
-    public void SetPlayerTitle(int title) => playerTitleText?.SetText("elo_rank_" + title.ToString(CultureInfo.InvariantCulture));
+    public void SetPlayerTitle(int title) => playerTitleText?.SetText(Utility.TitleKey(title));
 
     public void SetEloBadge(Action<Action<Sprite>> loader) => loader(sprite =>
     {

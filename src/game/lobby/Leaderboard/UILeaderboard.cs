@@ -131,7 +131,7 @@ public sealed class UILeaderboardListObj : Component
         }
         if (nameText is not null)
             nameText.Value = row.name;
-        titleText?.SetText("elo_rank_" + row.title.ToString(CultureInfo.InvariantCulture));
+        titleText?.SetText(Utility.TitleKey(row.title));
         titleText?.Object.SetActive(elo);
         if (ratingText is not null)
         {

@@ -30,6 +30,8 @@ public sealed class UICreatePrivateRoom : Component
     public int startTimeIdx { get; private set; }
     public int incrementIdx { get; private set; }
 
+    static string ModeKey(PrivateRoomMode mode) => "private_mode_" + mode.ToString().ToLowerInvariant();
+
     public void Setup(Param param)
     {
         createBtn?.AddListener(() =>
@@ -39,7 +41,7 @@ public sealed class UICreatePrivateRoom : Component
                 Utility.SendActivity(Activities[modeIdx]);
         });
         var modes = Enum.GetValues<PrivateRoomMode>().TakeWhile(m => m != PrivateRoomMode.MAX).ToList();
-        Options.Fill(modeOptionGroup, modeOptionToggle, modes.Count, (i, text) => text.SetText("private_mode_" + modes[i].ToString().ToLowerInvariant()), i =>
+        Options.Fill(modeOptionGroup, modeOptionToggle, modes.Count, (i, text) => text.SetText(ModeKey(modes[i])), i =>
         {
             modeIdx = i;
             foreach (var banner in bannerList)

@@ -66,7 +66,7 @@ public sealed class UISeatCard : Component
     {
         if (nameText is not null)
             nameText.Value = name;
-        titleText?.SetText("elo_rank_" + title.ToString(CultureInfo.InvariantCulture));
+        titleText?.SetText(Utility.TitleKey(title));
         if (eloText is not null)
             eloText.Value = "(" + Utility.NumberFormat(elo) + ")";
         Utility.GetProfileImageSpriteFromUrl(photo, sprite =>

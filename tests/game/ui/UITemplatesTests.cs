@@ -24,7 +24,7 @@ public class UITemplatesTests
     {
         using var one = new TestClient();
         using var two = new TestClient();
-        one.Run(() => UITemplates.Current.Register("MainMenu", () => new SceneObject("MainMenu")));
-        Assert.False(two.Run(() => UITemplates.Current.Contains("MainMenu")));
+        one.Run(() => UITemplates.Current.Register("SampleWindow", () => new SceneObject("SampleWindow")));
+        Assert.False(two.Run(() => UITemplates.Current.Contains("SampleWindow")));
     }
 }

@@ -1,4 +1,5 @@
 using Selvik.Protocol;
+using Selvik.Lobby;
 using Vyx;
 
 namespace Selvik.Core;
@@ -19,6 +20,16 @@ public sealed class UserData
     event Action<bool[]>? onBindAccount;
 
     public Language LanguageConfig { get; set; } = Language.th;
+
+    /// <summary>The player's settings, kept with the profile for the whole run.</summary>
+    public SettingHelper settingHelper { get; } = new();
+
+    /// <summary>The server's settings record: the profile's language first, then the settings model.</summary>
+    public void SetSettingHelper(UserSetting setting)
+    {
+        LanguageConfig = (Language)setting.lang;
+        settingHelper.Setup(setting, SetLanguage, () => (uint)LanguageConfig);
+    }
 
     public int GetUserId() => userId.GetValue();
 

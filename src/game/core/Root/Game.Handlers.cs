@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelto;
+using Selvik.Lobby;
 using Selvik.Protocol;
 using Selvik.Services;
 using Selvik.UI;
@@ -27,6 +28,14 @@ public sealed partial class Game
         r.OnDeleteAccountComplete += OnRecvDeleteAccountComplete;
         r.OnBindAccountComplete += OnRecvBindAccoundCompleted;
         r.OnAnnounce += OnRecvAnnounce;
+        r.OnSetting += userData.SetSettingHelper;
+        r.OnLeaderboard += OnRecvLeaderboard;
+    }
+
+    void OnRecvLeaderboard(uint type, LeaderboardEntry[] board, uint order, uint point, uint updated_at, uint refresh_in)
+    {
+        leaderboard.Set(gameMono, type, board, order, point, updated_at, refresh_in);
+        leaderboard.InvokeOnUpdate(leaderboard.Get((LeaderboardType)type));
     }
 
     void OnRecvUpdateCurrency(uint key, uint value) => userData.SetCurrency((CurrencyType)key, value);

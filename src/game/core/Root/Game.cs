@@ -1,5 +1,6 @@
 using Core.Scene;
 using Kelto;
+using Selvik.Lobby;
 using Selvik.Login;
 using Selvik.Net;
 using Selvik.Protocol;
@@ -58,7 +59,11 @@ public sealed partial class Game
         setup.Scenes?.Invoke(sceneManager);
         loginController = new LoginController(network, endpoint, serverChannel);
         loginController.OnLoginError += OnRecvErrorLogin;
+        leaderboard = new LeaderboardController(userData);
+        sceneManager.LobbyScene = manager => manager.Loader.LoadScene(SceneManager.Lobby, new SceneLobbyState(module, leaderboard));
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
+        database.RefreshTexts = LocalizedTextCenter.UpdateText;
+        database.LanguageIndicators = LanguageState.UpdateLanguage;
     }
 
     readonly GameMono gameMono;
@@ -66,6 +71,7 @@ public sealed partial class Game
     readonly GameNetwork network;
     readonly LoginController loginController;
     readonly GameTimer gameTimer;
+    readonly LeaderboardController leaderboard;
     readonly SceneLoader sceneLoader;
     readonly SceneModule module;
     readonly SceneManager sceneManager;
@@ -102,6 +108,7 @@ public sealed partial class Game
     public DialogBuilder DialogBuilder => dialogBuilder;
     public ResourceLoader ResourceLoader => resourceLoader;
     public GameTimer GameTimer => gameTimer;
+    public LeaderboardController Leaderboard => leaderboard;
     public AddressableBundleInternal Bundle => addressableBundle;
     public int ServerChannel => serverChannel;
 

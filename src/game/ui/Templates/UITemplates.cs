@@ -20,6 +20,8 @@ public sealed class UITemplates
         Selvik.Lobby.NoticeTemplates.Register(templates, app);
         Selvik.Match.EffectTemplates.Register(templates);
         Selvik.Match.MatchTemplates.Register(templates);
+        BGMPlayerHelper.RegisterTemplate(templates);
+        Selvik.Lobby.LobbyTemplates.Register(templates);
         return templates;
     });
 

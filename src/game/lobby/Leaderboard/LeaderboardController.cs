@@ -1,0 +1,111 @@
+using System.Collections;
+using Selvik.Core;
+using Selvik.Net;
+using Selvik.Protocol;
+
+namespace Selvik.Lobby;
+
+/// <summary>One row of a leaderboard as the views draw it.</summary>
+public sealed class LeaderboardData
+{
+    public string name = "";
+    public int title;
+    public uint rank;
+    public uint point;
+    public string photo = "";
+}
+
+/// <summary>What a leaderboard view receives: one board's live rows and the player's own row on it.</summary>
+public sealed record LeaderbordDataSet(LeaderboardType Type, List<LeaderboardData> Leaderboard, LeaderboardData User);
+
+/// <summary>
+/// The last received rows of both leaderboards, kept for the whole run so that a new lobby shows them at once, and
+/// the timers that ask the server again after the interval it sends with every board.
+/// </summary>
+public sealed class LeaderboardController(UserData userData)
+{
+    List<LeaderboardData> prizeMoneyData = [];
+    List<LeaderboardData> eloScoreData = [];
+    readonly Dictionary<LeaderboardType, LeaderboardData> user = new()
+    {
+        [LeaderboardType.STAKE] = new LeaderboardData(),
+        [LeaderboardType.ELO] = new LeaderboardData(),
+    };
+    event Action<LeaderbordDataSet>? onUpdate;
+
+    public LeaderboardType currentType { get; private set; } = LeaderboardType.STAKE;
+
+    public bool refreshPrizeMoney { get; set; }
+
+    public bool refreshEloScore { get; set; }
+
+    public static int TitleOf(uint point) => (int)Utility.ConvertEloToPlayerTitle(point);
+
+    /// <summary>Stores a received board and starts its refresh timer on <paramref name="host"/>.</summary>
+    public void Set(Component host, uint type, IReadOnlyList<LeaderboardEntry> board, uint order, uint point, uint updated_at, uint refresh_in)
+    {
+        var rows = board.Select(e => new LeaderboardData
+        {
+            name = e.display_name,
+            rank = e.order,
+            point = e.point,
+            title = TitleOf(e.point),
+            photo = e.photo,
+        }).ToList();
+        // The old list is emptied rather than dropped, so a data set handed out earlier no longer shows stale rows.
+        if (type == (uint)LeaderboardType.ELO)
+        {
+            eloScoreData.Clear();
+            eloScoreData = rows;
+        }
+        else if (type == (uint)LeaderboardType.STAKE)
+        {
+            prizeMoneyData.Clear();
+            prizeMoneyData = rows;
+        }
+        var key = (LeaderboardType)type;
+        if (!user.TryGetValue(key, out var own))
+            user[key] = own = new LeaderboardData();
+        own.name = userData.GetDisplayName() ?? "";
+        own.rank = order;
+        own.point = point;
+        own.title = TitleOf(point);
+        own.photo = userData.GetDisplayImg() ?? "";
+        host.StartTask(Refresh(refresh_in), "leaderboard refresh");
+    }
+
+    IEnumerator Refresh(uint seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        NetworkHelper.SendLeaderboardRequest((uint)currentType);
+        refreshEloScore = currentType == LeaderboardType.ELO;
+        refreshPrizeMoney = currentType == LeaderboardType.STAKE;
+    }
+
+    public LeaderbordDataSet? Get(LeaderboardType type) => type switch
+    {
+        LeaderboardType.STAKE => new LeaderbordDataSet(type, prizeMoneyData, user[type]),
+        LeaderboardType.ELO => new LeaderbordDataSet(type, eloScoreData, user[type]),
+        _ => null,
+    };
+
+    public void SetCurrentType(LeaderboardType type) => currentType = type;
+
+    public void SetRefreshFlag()
+    {
+        if (currentType == LeaderboardType.ELO)
+            refreshEloScore = true;
+        else if (currentType == LeaderboardType.STAKE)
+            refreshPrizeMoney = true;
+    }
+
+    public void SubscribeOnUpdate(Action<LeaderbordDataSet> callback) => onUpdate += callback;
+
+    public void UnsubscribeOnUpdate(Action<LeaderbordDataSet> callback) => onUpdate -= callback;
+
+    public void InvokeOnUpdate(LeaderbordDataSet? set)
+    {
+        if (set is not null)
+            onUpdate?.Invoke(set);
+    }
+}

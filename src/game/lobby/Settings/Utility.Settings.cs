@@ -1,0 +1,74 @@
+using System.Globalization;
+using Selvik.Lobby;
+using Selvik.UI;
+
+namespace Selvik.Core;
+
+// The settings window's wiring: it opens over any scene and sends the changed settings when it closes.
+public static partial class Utility
+{
+    public const string SettingTemplate = "Setting";
+
+    public static void OpenSetting() => Services.resourceLoader?.LoadAndNewUI(SettingTemplate, obj =>
+    {
+        if (obj.GetComponent<UISetting>() is not { } ui)
+            return;
+        ui.Setup(GetSettingParam(ui));
+        if (Services.userData is { } user)
+            ui.AddCleanupEvent(user.settingHelper.SaveSetting);
+    });
+
+    public static UISetting.Param GetSettingParam(UISetting ui)
+    {
+        var user = Services.userData ?? new UserData();
+        var model = user.settingHelper;
+        var host = BuildSettings.Text("publisherWebHost").TrimEnd('/');
+        return new UISetting.Param
+        {
+            MusicVolume = model.GetMusicVolume(),
+            MusicMute = model.GetMusicMute(),
+            SoundVolume = model.GetSoundVolume(),
+            SoundMute = model.GetSoundMute(),
+            Vibrate = model.GetVibrate(),
+            CurrentLanguage = user.LanguageConfig,
+            UserID = user.GetUserId().ToString(CultureInfo.InvariantCulture),
+            GameVersion = BuildInfo.Version,
+            SetMusicVolume = model.SetMusicVolume,
+            SetMusicMute = model.SetMusicMute,
+            SetSoundVolume = model.SetSoundVolume,
+            SetSoundMute = model.SetSoundMute,
+            SetVibrate = value =>
+            {
+                model.SetVibrate(value);
+                if (model.GetVibrate())
+                    VibrateManager.Vibrate();
+            },
+            OnLanguage = NewSelectLanguageDialog,
+            OnPolicy = () => Browser.Open(host + "/legal/privacy-policy/"),
+            OnTOS = () => Browser.Open(host + "/legal/terms-of-service/"),
+            OnLogout = () =>
+            {
+                Services.dialogBuilder?.CreateConfirmDialog(new UIConfirmDialog.Param
+                {
+                    Title = "logout",
+                    Content = "logout_desc",
+                    Confirm = "confirm",
+                    Close = "cancel",
+                    OnConfirm = user.InvokeOnLogout,
+                });
+                ui.DoClose();
+            },
+        };
+    }
+
+    /// <summary>The language picker: the texts switch at once, and the choice is sent with the other settings.</summary>
+    public static void NewSelectLanguageDialog() =>
+        Services.resourceLoader?.LoadAndNewUI(DialogTemplates.Prefix + "SelectLanguage", obj =>
+            obj.GetComponent<UISelectLanguageDialog>()?.Setup(0, index =>
+            {
+                var user = Services.userData;
+                var picked = (Language)index;
+                Services.database?.ChangeLanguage(picked, user?.LanguageConfig ?? Language.th, null);
+                user?.settingHelper.SetLanguage(picked);
+            }));
+}

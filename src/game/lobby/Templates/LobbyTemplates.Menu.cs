@@ -1,0 +1,113 @@
+using Selvik.UI;
+using Vyx.Localization;
+using TextStyle = Selvik.UI.TextStyle;
+
+namespace Selvik.Lobby;
+
+// The main menu: the ranked banner, three tiles, join by code, the free-silver video and the leaderboard.
+public static partial class LobbyTemplates
+{
+    /// <summary>The height the header takes at the top of the screen; windows start below it.</summary>
+    public const float HeaderHeight = 300;
+
+    static SceneObject Screen(string name, SceneObject body, Component view, float top = HeaderHeight)
+    {
+        var root = Kit.Stretch(new SceneObject("Root", new VerticalLayoutGroup
+        {
+            Padding = new Padding(Metrics.ScreenMargin, Metrics.ScreenMargin, top, Metrics.ScreenMargin),
+            Spacing = Metrics.GapLarge,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        })).WithChildren(body).With(view);
+        // Only "Root" moves under the main canvas, so the ground goes inside it, outside its layout.
+        var ground = Kit.Ground();
+        ground.Add(new LayoutElement { IgnoreLayout = true });
+        root.WithChildren(ground);
+        ground.SetAsFirstSibling();
+        return new SceneObject(name, new Canvas { SortingOrder = Layers.MainCanvas }, new CanvasScaler()).WithChildren(root);
+    }
+
+    static SceneObject Tile(string name, Color[] colors, bool horizontal, SceneObject art, string key, SceneObject? online, out ButtonManager button, float height)
+    {
+        button = new ButtonManager();
+        var title = Kit.Label(key, TextStyle.Title);
+        var texts = online is null ? Kit.Column(title) : Kit.Column(title, online);
+        return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal }, button,
+            new VerticalLayoutGroup { Padding = new Padding(16, 16, 170, 16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.LowerCenter })
+            .Sized(0, height).Flexible().WithChildren(Art(art), texts);
+    }
+
+    // The picture hangs from the tile's top, outside the layout that stacks the texts at the bottom.
+    static SceneObject Art(SceneObject art)
+    {
+        if (art.GetComponent<LayoutElement>() is { } element)
+            element.IgnoreLayout = true;
+        else
+            art.Add(new LayoutElement { IgnoreLayout = true });
+        art.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        art.Rect.Pivot = new Vector2(0.5f, 1);
+        art.Rect.SizeDelta = new Vector2(280, 150);
+        art.Rect.AnchoredPosition = new Vector2(0, -18);
+        return art;
+    }
+
+    static SceneObject Online(out LocalizedText text)
+    {
+        var label = Kit.Label("online_unknown", TextStyle.Caption, out text);
+        label.GetComponent<Stage.Text>()!.Color = Palette.Sand;
+        return label;
+    }
+
+    static SceneObject MainMenu()
+    {
+        var rankOnline = Online(out var rankText);
+        var rankButton = Kit.Button("find_opponent", ButtonStyle.Primary, out var findButton).Sized(320, 84);
+        var rank = new SceneObject("RankTile", new TileFace { Colors = Palette.Ranked, Horizontal = true, Border = Palette.Gold },
+            new HorizontalLayoutGroup { Padding = new Padding(40, 30, 30, 30), Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
+            .Sized(0, 300).WithChildren(
+                Kit.Column(Kit.Label("ranked_play", TextStyle.Title), rankOnline, rankButton).Flexible(),
+                Kit.Row(Piece("red-ma", 190), Piece("white-khun", 170), Piece("red-bia", 140)));
+        var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 140), Piece("red-bia", 110)), "unranked_play", Online(out var casualText), out var casualButton, 300);
+        var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 0, 150), "stake_play", Online(out var stakeText), out var stakeButton, 300);
+        var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 0, 150), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 300);
+        var tiles = Kit.Row(casual, stake, privateTile);
+        tiles.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var field = Kit.Field("enter_room_code", out var codeField).Flexible();
+        codeField.CharacterLimit = 6;
+        var join = Kit.Row(field, Kit.Button("join", ButtonStyle.Primary, out var joinButton).Sized(250, 90));
+        var reward = RewardRow(out var rewardButton);
+        var board = Leaderboard(out var leaderboard);
+        return Screen("MainMenu", Kit.Column(rank, tiles, join, reward, board).Named("Menu"), new UIMainMenu
+        {
+            joinRoomBtn = joinButton,
+            joinRoomInput = codeField,
+            rewardAdsBtn = rewardButton,
+            rankRoomBtn = findButton,
+            casualRoomBtn = casualButton,
+            stakeRoomBtn = stakeButton,
+            practiceRoomBtn = privateButton,
+            rannkUserOnline = rankText,
+            casualUserOnline = casualText,
+            stakeUserOnline = stakeText,
+            leaderboard = leaderboard,
+        });
+    }
+
+    static SceneObject Piece(string id, float size)
+    {
+        var node = new SceneObject(id).Sized(size, size);
+        if (PieceArt.Get(id) is { } sprite)
+            node.Add(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+        return node;
+    }
+
+    static SceneObject RewardRow(out ButtonManager button)
+    {
+        button = new ButtonManager();
+        return new SceneObject("RewardAds", new TileFace { Colors = [Palette.Jade.Top, Palette.Jade.Bottom], Radius = Metrics.ButtonRadius, Border = Palette.JadeLight.WithAlpha(0.6f), BorderWidth = 2 }, button,
+            new HorizontalLayoutGroup { Padding = new Padding(28, 28, 10, 10), Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
+            .Sized(0, 90).WithChildren(Kit.Sprite("icon-video", "Icon", 48, 48), Kit.Label("watch_video_free_silver", TextStyle.Body).Flexible(), Kit.Sprite("coin-silver", "Coin", 56, 56));
+    }
+}

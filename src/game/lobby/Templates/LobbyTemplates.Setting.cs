@@ -1,0 +1,126 @@
+using Selvik.UI;
+using Vyx.UIKit;
+using TextStyle = Selvik.UI.TextStyle;
+
+namespace Selvik.Lobby;
+
+// The settings window: a general tab with the sound, vibration and language rows and the legal pages, and an
+// account tab with the player's id, the version and the log-out.
+public static partial class LobbyTemplates
+{
+    public const string Setting = "Setting";
+
+    static SceneObject SettingRow(string icon, string key, params SceneObject[] controls)
+    {
+        var label = Kit.Label(key, TextStyle.Body);
+        label.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
+        var row = Kit.Row([Kit.Sprite(icon, "Icon", 48, 48), label.Sized(240, 60), .. controls]).Sized(0, 96);
+        row.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = LayoutAlignment.MiddleLeft;
+        return row;
+    }
+
+    static SceneObject MuteButton(out Toggle toggle, out Graphic onFace)
+    {
+        // Off shows the sound icon on the secondary face; on (muted) shows the red face with the mute icon.
+        toggle = new Toggle { Transition = Transition.None };
+        var sound = Kit.Stretch(new SceneObject("Sound", new TileFace { Colors = [Color.Hex("#5A1E24"), Color.Hex("#371116")], Radius = Metrics.ButtonRadius, Border = Palette.GoldEdge, BorderWidth = 2 }))
+            .WithChildren(Kit.Stretch(Kit.Sprite("icon-sound", "Icon", 48, 48)));
+        var muted = Kit.Stretch(new SceneObject("Muted", new TileFace { Colors = [Color.Hex("#C42F2A"), Color.Hex("#8C1518")], Radius = Metrics.ButtonRadius, Border = Color.Hex("#F08A72"), BorderWidth = 2 }))
+            .WithChildren(Kit.Stretch(Kit.Sprite("icon-mute", "Icon", 48, 48)));
+        onFace = sound.GetComponent<TileFace>()!;
+        toggle.Graphic = muted.GetComponent<TileFace>();
+        return new SceneObject("Mute", new Solid { Color = Color.Clear }, toggle).Sized(100, 80).WithChildren(muted, sound);
+    }
+
+    // The slider reads a press against its track, the parent of its fill; the face draws the fill itself.
+    static void Track(Slider slider)
+    {
+        slider.MaxValue = 1;
+        var fill = Kit.Stretch(new SceneObject("Fill", new LayoutElement { IgnoreLayout = true }));
+        slider.Object.WithChildren(fill);
+        slider.FillRect = fill.Rect;
+    }
+
+    static SceneObject LinkButton(string key, out ButtonManager button) =>
+        Kit.Button(key, ButtonStyle.Secondary, out button).Sized(0, 84).Flexible();
+
+    static SceneObject SettingWindow()
+    {
+        var tabs = Kit.Tabs(["setting_general", "setting_account"], out var select);
+        select.startSelect = 0;
+        var music = SettingRow("icon-music", "setting_music", Kit.Slider(out var musicSlider).Flexible(), MuteButton(out var musicMute, out var musicBG));
+        var sound = SettingRow("icon-sound", "setting_sound", Kit.Slider(out var soundSlider).Flexible(), MuteButton(out var soundMute, out var soundBG));
+        Track(musicSlider);
+        Track(soundSlider);
+        var vibrate = SettingRow("icon-vibrate", "setting_vibrate", new SceneObject("Space").Flexible(), Kit.Switch(out var vibrateSwitch));
+        // The window's vibration toggle is on while vibration is off; the switch on screen shows the inverse.
+        var vibrateToggle = new Toggle { Transition = Transition.None };
+        vibrate.WithChildren(new SceneObject("VibrateState", vibrateToggle, new LayoutElement { IgnoreLayout = true }, new InverseSwitch { Source = vibrateToggle, View = vibrateSwitch }));
+        // The button shows the language as one page of its own page selector, one page per language.
+        var languages = new PageSelecter();
+        var languageButton = new ButtonManager();
+        var pill = new SceneObject("Language", new TileFace { Colors = [Color.Hex("#FCE7A4"), Color.Hex("#CE9634")], Radius = 38, Border = Color.Hex("#FFF0BE"), BorderWidth = 2 },
+            languageButton, languages, new LanguageState()).Sized(280, 76);
+        foreach (var name in new[] { "English", "ไทย" })
+        {
+            var page = Kit.Stretch(Kit.Literal(name, TextStyle.Button));
+            page.GetComponent<Stage.Text>()!.Color = Palette.Umber;
+            pill.WithChildren(page);
+            languages.AddPage(page);
+        }
+        var language = SettingRow("icon-globe", "setting_language", new SceneObject("Space").Flexible(), pill);
+        var links = Kit.Row(LinkButton("setting_terms", out var tos), LinkButton("setting_privacy", out var policy));
+        links.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var general = Kit.Column(music, sound, vibrate, language, links).Named("General");
+        var userId = Kit.Literal("", TextStyle.Body);
+        var version = Kit.Literal("", TextStyle.Secondary);
+        var account = Kit.Column(userId, version,
+            Kit.Button("logout", ButtonStyle.Danger, out var logout).Sized(0, 90),
+            Kit.Button("resign", ButtonStyle.Danger, out var resign).Sized(0, 90),
+            Kit.Button("leave_room", ButtonStyle.Secondary, out var leave).Sized(0, 90)).Named("Account");
+        account.SetActive(false);
+        var window = Kit.Window(Kit.Column(tabs, general, account), out var parts, "setting");
+        window.Add(new UIDialog { title = parts.Title, titleObj = parts.TitleObj, buttonClose = parts.Close.GetComponent<Button>(), closeObj = parts.CloseObj });
+        window.Add(new UISetting
+        {
+            musicToggle = musicMute,
+            musicToggleBG = musicBG,
+            musicSlider = musicSlider,
+            soundToggle = soundMute,
+            soundToggleBG = soundBG,
+            soundSlider = soundSlider,
+            vibrateToggle1 = vibrateToggle,
+            language = languageButton,
+            policy = policy,
+            tos = tos,
+            logout = logout,
+            resign = resign,
+            leave = leave,
+            userID = userId.GetComponent<Stage.Text>(),
+            gameVersion = version.GetComponent<Stage.Text>(),
+            contentTab = [select.togglesList[0], select.togglesList[1]],
+            content = [general, account],
+        });
+        return new SceneObject("Setting", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(window);
+    }
+}
+
+/// <summary>Keeps a switch on screen showing the inverse of a toggle, and turns a press on it into the toggle's change.</summary>
+public sealed class InverseSwitch : Component
+{
+    public required Toggle Source { get; init; }
+
+    public required Toggle View { get; init; }
+
+    protected override void OnCreate() => View.OnValueChanged.AddListener(on => Source.IsOn = !on);
+
+    // The window sets its toggle without notice when it opens, so the view is brought in line each frame.
+    protected override void OnUpdate()
+    {
+        if (View.IsOn == Source.IsOn)
+        {
+            View.SetIsOnWithoutNotify(!Source.IsOn);
+            View.TargetGraphic?.SetDirty();
+        }
+    }
+}

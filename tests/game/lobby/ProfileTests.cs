@@ -1,0 +1,112 @@
+using Selvik.Lobby;
+using Selvik.UI;
+
+namespace Selvik.Tests.Lobby;
+
+/// <summary>The header's rename and the settings window against the development server.</summary>
+public sealed class ProfileTests
+{
+    static T View<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().First());
+
+    static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
+
+    static async Task Rename(LobbyRig rig, string name)
+    {
+        var c = rig.Client;
+        c.Click(View<UIHeader>(c).nameBtn!.Object);
+        await rig.WaitFor(() => Has<UITextInputDialog>(c), "the rename dialog");
+        c.Step(15);
+        var dialog = View<UITextInputDialog>(c);
+        c.Click(dialog.inputField!.Object);
+        c.Type(name);
+        c.Click(dialog.confirmBtn!.Object);
+        c.Step(2);
+    }
+
+    [Fact]
+    public async Task A_Thai_name_is_sent_as_typed_and_a_bad_one_shows_why()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Step(2);
+        await Rename(rig, "สมชาย ใจดี 2");
+        await rig.WaitFor(() => c.Shows("สมชาย ใจดี 2"), "the new name in the header");
+        Assert.DoesNotContain(c.VisibleTexts(), t => t.StartsWith("สมชาย ใจดี 2#", StringComparison.Ordinal));
+
+        foreach (var (typed, why) in new[] { ("Bad!", "edit_name_failed_character"), ("   ", "edit_name_failed_character"), ("", "no_empty_text") })
+        {
+            await Rename(rig, typed);
+            await rig.WaitFor(() => Has<UINoticeDialog>(c), "the notice for " + typed);
+            Assert.Equal(c.Run(() => Vyx.Localization.LocalizedTextCenter.GetText(why)), c.Run(() => View<UINoticeDialog>(c).content!.GetComponentText()));
+            c.Run(() => View<UINoticeDialog>(c).Object.Destroy());
+            c.Step(2);
+        }
+        Assert.Equal("สมชาย ใจดี 2", c.Run(() => rig.Game.UserData.GetDisplayName()));
+    }
+
+    static Vector2 At(TestClient c, SceneObject target, float fraction) => c.Run(() =>
+    {
+        var r = target.Rect.Rect;
+        return target.Rect.TransformPoint(new Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2));
+    });
+
+    [Fact]
+    public async Task Settings_travel_when_the_window_closes_one_message_per_changed_key_in_the_order_of_first_change()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        await rig.WaitFor(() => c.LogEntries.Any(l => l.Message.StartsWith("RecvSetting", StringComparison.Ordinal)), "the server's settings");
+        c.Step(2);
+        c.Click(View<UIHeader>(c).settingBtn!.Object);
+        await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
+        c.Step(15);
+        var ui = View<UISetting>(c);
+        c.SavePicture("/tmp/lobby-settings-en.png");
+        // Opening the window changed nothing.
+        Assert.Empty(c.Run(() => rig.Game.UserData.settingHelper.Changed));
+        c.Drag(At(c, ui.musicSlider!.Object, 0.8f), At(c, ui.musicSlider.Object, 0.3f));
+        c.Drag(At(c, ui.musicSlider.Object, 0.3f), At(c, ui.musicSlider.Object, 0.55f));
+        c.Click(ui.soundToggle!.Object);
+        var model = c.Run(() => rig.Game.UserData.settingHelper);
+        Assert.InRange(c.Run(model.GetMusicVolume), 50, 60);
+        Assert.True(c.Run(model.GetSoundMute));
+        Assert.DoesNotContain(c.LogEntries, l => l.Message.StartsWith("Save setting", StringComparison.Ordinal));
+
+        c.Click(c.Run(() => ui.Object.FindDeep("Close")!));
+        c.Step(2);
+        Assert.Equal(["Save setting MUSIC_VOLUME", "Save setting SOUND_MUTE"],
+            c.LogEntries.Where(l => l.Message.StartsWith("Save setting", StringComparison.Ordinal)).Select(l => l.Message));
+        Assert.Empty(c.Run(() => model.Changed));
+    }
+
+    [Fact]
+    public async Task A_language_picked_in_the_settings_switches_the_texts_at_once_and_is_sent_on_close()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Step(2);
+        c.Click(View<UIHeader>(c).settingBtn!.Object);
+        await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
+        c.Step(15);
+        async Task Pick(int language)
+        {
+            c.Click(View<UISetting>(c).language!.Object);
+            await rig.WaitFor(() => Has<UISelectLanguageDialog>(c), "the language dialog");
+            c.Step(15);
+            c.Click(c.Run(() => View<UISelectLanguageDialog>(c).select!.togglesList[language]!.Object));
+            c.Step(15);
+            Assert.False(Has<UISelectLanguageDialog>(c));
+        }
+
+        await Pick(0);
+        await Pick(1);
+        await rig.WaitFor(() => c.Shows("ตั้งค่า") && c.Shows("เล่นจัดอันดับ"), "the Thai texts");
+        Assert.Equal(1, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
+        c.SavePicture("/tmp/lobby-settings-th.png");
+        Assert.DoesNotContain(c.LogEntries, l => l.Message == "Save setting LANG");
+        c.Click(c.Run(() => View<UISetting>(c).Object.FindDeep("Close")!));
+        c.Step(2);
+        Assert.Contains(c.LogEntries, l => l.Message == "Save setting LANG");
+        c.SavePicture("/tmp/lobby-main-th.png");
+    }
+}

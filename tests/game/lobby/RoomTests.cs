@@ -1,0 +1,106 @@
+using Selvik.Core;
+using Selvik.Lobby;
+
+namespace Selvik.Tests.Lobby;
+
+/// <summary>Stake match-making and private rooms by code, by clicks, with two clients where a room needs a guest.</summary>
+public sealed class RoomTests
+{
+    static T View<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().First());
+
+    static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
+
+    static async Task Open<T>(LobbyRig rig, Func<UIMainMenu, Selvik.UI.ButtonManager?> button) where T : class
+    {
+        var c = rig.Client;
+        await rig.WaitFor(() => Has<UIMainMenu>(c), "the main menu");
+        c.Step(2);
+        c.Click(button(View<UIMainMenu>(c))!.Object);
+        await rig.WaitFor(() => Has<T>(c), typeof(T).Name);
+        c.Step(15);
+    }
+
+    [Fact]
+    public async Task The_stake_window_opens_on_its_first_amount_and_its_wait_cancels_back_to_the_menu()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        await Open<UICreateStakeRoom>(rig, m => m.stakeRoomBtn);
+        var stake = View<UICreateStakeRoom>(c);
+        Assert.Equal(0, stake.optionIdx);
+        Assert.Contains("100", c.VisibleTexts());
+        c.SavePicture("/tmp/lobby-stake.png");
+        var third = c.Run(() => stake.optionGroup!.Children.Where(o => o.ActiveSelf).ElementAt(2));
+        c.Click(third);
+        Assert.Equal(2, stake.optionIdx);
+        Assert.Contains("1,000", c.VisibleTexts());
+        c.Click(stake.createBtn!.Object);
+        await rig.WaitFor(() => Has<UIWaitMatching>(c), "the waiting window");
+        c.Step(2);
+        c.Click(View<UIWaitMatching>(c).cancelBtn!.Object);
+        await rig.WaitFor(() => Has<UIMainMenu>(c), "the main menu, not the stake window");
+        Assert.False(Has<UICreateStakeRoom>(c));
+    }
+
+    [Fact]
+    public async Task A_private_room_by_code_seats_the_friend_and_starts_the_match_for_both()
+    {
+        await using var host = await LobbyRig.Start("WWWWWWWWWWWWWWWWWWWW");
+        var guest = await host.Join("ผู้มาเยือน");
+        var c = host.Client;
+        await Open<UICreatePrivateRoom>(host, m => m.practiceRoomBtn);
+        var options = View<UICreatePrivateRoom>(c);
+        Assert.Equal((0, 0, 0), (options.modeIdx, options.startTimeIdx, options.incrementIdx));
+        c.SavePicture("/tmp/lobby-private-options.png");
+        c.Click(options.createBtn!.Object);
+        await host.WaitFor(() => Has<UIPrivateRoomLobby>(c), "the waiting room");
+        c.Step(15);
+        var room = View<UIPrivateRoomLobby>(c);
+        var code = room.roomCode!.codeStr;
+        Assert.Equal(6, code.Length);
+        Assert.Contains("******", c.VisibleTexts());
+        Assert.Contains("WWWWWWWWWWWWWWWWWWWW#" + c.Run(() => host.Game.UserData.GetUserId()), c.VisibleTexts());
+        c.Click(room.roomCode.hideCodeBtn!.Object);
+        Assert.Contains(code, c.VisibleTexts());
+        c.SavePicture("/tmp/lobby-private-room.png");
+
+        var g = guest.Client;
+        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
+        g.Step(2);
+        var menu = View<UIMainMenu>(g);
+        g.Click(menu.joinRoomInput!.Object);
+        g.Type(code);
+        g.Step(2);
+        g.Click(menu.joinRoomBtn!.Object);
+        await host.WaitFor(() => host.Active == SceneManager.Thaichess, "the host's match");
+        await guest.WaitFor(() => guest.Active == SceneManager.Thaichess, "the guest's match");
+    }
+
+    [Fact]
+    public async Task Closing_the_waiting_room_cancels_it_on_the_server()
+    {
+        await using var host = await LobbyRig.Start();
+        var guest = await host.Join();
+        var c = host.Client;
+        await Open<UICreatePrivateRoom>(host, m => m.practiceRoomBtn);
+        c.Click(View<UICreatePrivateRoom>(c).createBtn!.Object);
+        await host.WaitFor(() => Has<UIPrivateRoomLobby>(c), "the waiting room");
+        c.Step(15);
+        var code = View<UIPrivateRoomLobby>(c).roomCode!.codeStr;
+        c.Click(View<UIPrivateRoomLobby>(c).buttonClose!.Object);
+        c.Step(2);
+        Assert.False(Has<UIPrivateRoomLobby>(c));
+
+        var g = guest.Client;
+        g.ExpectLog("room");
+        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
+        g.Step(2);
+        var menu = View<UIMainMenu>(g);
+        g.Click(menu.joinRoomInput!.Object);
+        g.Type(code);
+        g.Step(2);
+        g.Click(menu.joinRoomBtn!.Object);
+        await guest.WaitFor(() => g.Run(() => g.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Any()), "the room-not-found notice");
+        Assert.Equal(SceneManager.Lobby, guest.Active);
+    }
+}

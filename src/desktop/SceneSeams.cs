@@ -1,28 +1,15 @@
-using Selvik.Core;
-using Selvik.UI;
-
 namespace Selvik.Desktop;
 
-/// <summary>
-/// The lobby and the match scenes: each scene's own folder registers its screen and says how its state is built;
-/// until it does, the scene is the bare ground and takes the scene module as its state.
-/// </summary>
+/// <summary>The lobby and the match scenes, each registered by its own folder, and how the match's state is built.</summary>
 static class SceneSeams
 {
     public static void Register(App app)
     {
-        app.Scenes.Register(SceneManager.Lobby, scene => scene.Add(Ground(app)));
+        Selvik.Lobby.SceneLobby.Register(app.Scenes);
         Selvik.Match.MatchScene.Register(app);
     }
 
-    /// <summary>Sets the scene manager's builders of the lobby's and the match's states.</summary>
-    public static void Fill(SceneManager manager) =>
+    /// <summary>Sets the scene manager's builder of the match's state; the root builds the lobby's itself.</summary>
+    public static void Fill(Selvik.Core.SceneManager manager) =>
         manager.ThaichessScene = (scenes, type, resume, onLeave) => Selvik.Match.MatchScene.Load(scenes, type, resume, onLeave);
-
-    static SceneObject Ground(App app)
-    {
-        var canvas = UITemplates.Of(app).Instantiate("MainCanvas")!;
-        canvas.WithChildren(Kit.Ground());
-        return canvas;
-    }
 }

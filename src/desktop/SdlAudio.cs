@@ -38,8 +38,8 @@ sealed unsafe class SdlAudio : IDisposable
         }
         var holder = new StrongBox<SdlAudio?>();
         var handle = GCHandle.Alloc(holder);
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = SampleRate };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, GCHandle.ToIntPtr(handle));
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = SampleRate };
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Pull, GCHandle.ToIntPtr(handle));
         if (stream is null)
         {
             handle.Free();
@@ -67,8 +67,8 @@ sealed unsafe class SdlAudio : IDisposable
         if (format != input)
         {
             // The stream converts whatever rate and layout the sound is made in to the device's.
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = format.Item2, freq = format.Item1 };
-            SDL_SetAudioStreamFormat(stream, &spec, null);
+            var played = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = format.Item2, freq = format.Item1 };
+            SDL_SetAudioStreamFormat(stream, &played, null);
             input = format;
         }
         var count = bytes / sizeof(float);

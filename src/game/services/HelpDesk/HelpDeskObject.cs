@@ -22,7 +22,7 @@ public sealed class HelpDeskObject : Component
         kit.Configure(HelpDeskSettings.AppId, HelpDeskSettings.ClientId, address);
         kit.HiddenFields = () => new Dictionary<long, string>
         {
-            [HelpDeskSettings.HiddenFieldId] = Vyx.Zendesk.UserSpecOf(app) is { Length: > 0 } spec ? spec : HelpDeskReport.Anonymous(app),
+            [HelpDeskSettings.HiddenFieldId] = Vyx.Zendesk.UserSpecOf(app) is { Length: > 0 } described ? described : HelpDeskReport.Anonymous(app),
         };
         kit.Initialize();
         return node;

@@ -21,9 +21,45 @@ public sealed class CanvasGroup : Component
     /// <summary>False lets the pointer pass through the subtree.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
+    bool interactable = true;
+    bool ignoreParentGroups;
+
     /// <summary>False makes the controls of the subtree refuse input.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+                return;
+            interactable = value;
+            TellControls();
+        }
+    }
 
     /// <summary>True stops the groups above from affecting this subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            if (ignoreParentGroups == value)
+                return;
+            ignoreParentGroups = value;
+            TellControls();
+        }
+    }
+
+    protected internal override void OnEnable() => TellControls();
+
+    protected internal override void OnDisable() => TellControls();
+
+    // The controls below show whether they take input; they hear of a change here instead of asking every frame.
+    void TellControls()
+    {
+        if (Object is not { ActiveInHierarchy: true } node)
+            return;
+        foreach (var control in node.GetComponentsInChildren<Selectable>())
+            control.GroupsChanged();
+    }
 }

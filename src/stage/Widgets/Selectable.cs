@@ -105,16 +105,18 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         RefreshState(instant: true);
     }
 
-    protected internal override void OnUpdate()
+    /// <summary>A canvas group above changed, or the control moved under other groups.</summary>
+    internal void GroupsChanged()
     {
-        // Canvas groups say nothing when they change; one walk up the tree a frame notices it.
         var allow = GroupsAllow();
-        if (allow != groupsAllow)
-        {
-            groupsAllow = allow;
-            RefreshState();
-        }
+        if (allow == groupsAllow)
+            return;
+        groupsAllow = allow;
+        RefreshState();
     }
+
+    // Moving to another parent tells the control through its rectangle.
+    protected internal override void OnRectChanged() => GroupsChanged();
 
     internal void RefreshState() => RefreshState(instant: false);
 

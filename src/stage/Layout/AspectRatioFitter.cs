@@ -22,14 +22,14 @@ public sealed class AspectRatioFitter : Component, ILayoutController
             case AspectMode.HeightControlsWidth:
                 SetSize(0, size.Y * aspectRatio);
                 break;
-            case AspectMode.FitInParent or AspectMode.EnvelopeParent:
+            case AspectMode.FitInParent or AspectMode.EnvelopeParent or AspectMode.NoWiderThan:
                 if (Object.Parent is not { } parent)
                     return;
                 var room = parent.Rect.Rect.Size;
                 var wide = room.Y * aspectRatio < room.X;
                 // Fitting lets the height decide when the parent is wider than the ratio; enveloping the width.
-                var target = wide == (mode == AspectMode.FitInParent)
-                    ? new Vector2(room.Y * aspectRatio, room.Y)
+                var target = mode == AspectMode.NoWiderThan ? new Vector2(Math.Min(room.X, room.Y * aspectRatio), room.Y)
+                    : wide == (mode == AspectMode.FitInParent) ? new Vector2(room.Y * aspectRatio, room.Y)
                     : new Vector2(room.X, room.X / aspectRatio);
                 var anchors = (Rect.AnchorMin, Rect.AnchorMax, Rect.AnchoredPosition, Rect.SizeDelta);
                 var wanted = (Vector2.Zero, Vector2.One, Vector2.Zero, target - room);
@@ -75,5 +75,11 @@ public sealed class AspectRatioFitter : Component, ILayoutController
 
         /// <summary>As small as covers the whole parent.</summary>
         EnvelopeParent,
+
+        /// <summary>
+        /// The parent's height, and its width up to the ratio: a portrait layout keeps its shape as a centred column
+        /// in a wide window, and fills a narrower one.
+        /// </summary>
+        NoWiderThan,
     }
 }

@@ -22,14 +22,17 @@ public sealed class AspectRatioFitter : Component, ILayoutController
             case AspectMode.HeightControlsWidth:
                 SetSize(0, size.Y * aspectRatio);
                 break;
-            case AspectMode.FitInParent or AspectMode.EnvelopeParent or AspectMode.NoWiderThan:
+            case AspectMode.NoWiderThan:
+                LimitWidth();
+                break;
+            case AspectMode.FitInParent or AspectMode.EnvelopeParent:
                 if (Object.Parent is not { } parent)
                     return;
                 var room = parent.Rect.Rect.Size;
                 var wide = room.Y * aspectRatio < room.X;
                 // Fitting lets the height decide when the parent is wider than the ratio; enveloping the width.
-                var target = mode == AspectMode.NoWiderThan ? new Vector2(Math.Min(room.X, room.Y * aspectRatio), room.Y)
-                    : wide == (mode == AspectMode.FitInParent) ? new Vector2(room.Y * aspectRatio, room.Y)
+                var target = wide == (mode == AspectMode.FitInParent)
+                    ? new Vector2(room.Y * aspectRatio, room.Y)
                     : new Vector2(room.X, room.X / aspectRatio);
                 var anchors = (Rect.AnchorMin, Rect.AnchorMax, Rect.AnchoredPosition, Rect.SizeDelta);
                 var wanted = (Vector2.Zero, Vector2.One, Vector2.Zero, target - room);
@@ -40,6 +43,22 @@ public sealed class AspectRatioFitter : Component, ILayoutController
                     Rect.SizeDelta = target - room;
                 }
                 break;
+        }
+    }
+
+    /// <summary>Spans the parent's width up to its height times the ratio, centred; the vertical stays as it is.</summary>
+    void LimitWidth()
+    {
+        if (Object.Parent is not { } parent)
+            return;
+        var room = parent.Rect.Rect.Size;
+        var inset = Math.Min(0, room.Y * aspectRatio - room.X);
+        if (Rect.AnchorMin.X != 0 || Rect.AnchorMax.X != 1)
+            Rect.SetAnchors(new Vector2(0, Rect.AnchorMin.Y), new Vector2(1, Rect.AnchorMax.Y));
+        if (Rect.SizeDelta.X != inset || Rect.AnchoredPosition.X != 0)
+        {
+            Rect.SizeDelta = new Vector2(inset, Rect.SizeDelta.Y);
+            Rect.AnchoredPosition = new Vector2(0, Rect.AnchoredPosition.Y);
         }
     }
 
@@ -77,8 +96,8 @@ public sealed class AspectRatioFitter : Component, ILayoutController
         EnvelopeParent,
 
         /// <summary>
-        /// The parent's height, and its width up to the ratio: a portrait layout keeps its shape as a centred column
-        /// in a wide window, and fills a narrower one.
+        /// The parent's width up to the parent's height times the ratio, centred, with the vertical left alone: a
+        /// portrait layout keeps its shape as a centred column in a wide window, and fills a narrower one.
         /// </summary>
         NoWiderThan,
     }

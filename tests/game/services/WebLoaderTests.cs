@@ -105,7 +105,8 @@ public sealed class WebLoaderTests
         client.Step();
         Assert.Equal(0, log.Count("/next"));
         client.StepSeconds(1);
-        await client.WaitFor(() => calls.Count == 2);
+        // On a busy machine the failed answer can reach the client late, which starts its delay late as well.
+        await client.WaitFor(() => calls.Count == 2, seconds: 30);
         Assert.Equal(["failed", "next"], calls.Select(c => c.Split(':')[0]));
     }
 

@@ -61,8 +61,8 @@ public class GridAndFitterTests
     [InlineData(AspectRatioFitter.AspectMode.HeightControlsWidth, 2f, 400, 200)]
     [InlineData(AspectRatioFitter.AspectMode.FitInParent, 1f, 600, 600)]
     [InlineData(AspectRatioFitter.AspectMode.EnvelopeParent, 1f, 1000, 1000)]
-    [InlineData(AspectRatioFitter.AspectMode.NoWiderThan, 0.5f, 300, 600)]
-    [InlineData(AspectRatioFitter.AspectMode.NoWiderThan, 2f, 1000, 600)]
+    [InlineData(AspectRatioFitter.AspectMode.NoWiderThan, 0.5f, 300, 200)]
+    [InlineData(AspectRatioFitter.AspectMode.NoWiderThan, 2f, 1000, 200)]
     public void The_aspect_ratio_fitter_keeps_the_ratio_by_the_side_its_mode_names(
         AspectRatioFitter.AspectMode mode, float ratio, float width, float height)
     {
@@ -71,8 +71,10 @@ public class GridAndFitterTests
         Canvas(client, Panel("room", 1000, 600).WithChildren(box));
         var (left, top, w, h) = Box(client, box);
         Assert.Equal((width, height), (w, h));
-        if (mode is not (AspectRatioFitter.AspectMode.WidthControlsHeight or AspectRatioFitter.AspectMode.HeightControlsWidth))
+        if (mode is AspectRatioFitter.AspectMode.FitInParent or AspectRatioFitter.AspectMode.EnvelopeParent)
             Assert.Equal(((1000 - width) / 2, (600 - height) / 2), (left, top));
+        if (mode is AspectRatioFitter.AspectMode.NoWiderThan)
+            Assert.Equal((1000 - width) / 2, left);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public static partial class LobbyTemplates
             ChildControlHeight = true,
             ChildForceExpandWidth = true,
         })).WithChildren(top, chips);
-        var root = new SceneObject("Root").WithChildren(background, body);
+        var root = new SceneObject("Root").WithChildren(background, body).InColumn();
         root.Rect.SetAnchors(new Vector2(0, 1), Vector2.One);
         root.Rect.Pivot = new Vector2(0.5f, 1);
         root.Rect.SizeDelta = new Vector2(0, HeaderHeight);

@@ -20,7 +20,7 @@ public static partial class LobbyTemplates
             ChildControlHeight = true,
             ChildForceExpandWidth = true,
             ChildForceExpandHeight = false,
-        })).WithChildren(body).With(view);
+        })).WithChildren(body).With(view).InColumn();
         // Only "Root" moves under the main canvas, so the ground goes inside it, outside its layout.
         var ground = Kit.Ground();
         ground.Add(new LayoutElement { IgnoreLayout = true });

@@ -79,7 +79,7 @@ public static class MatchTemplates
             obsCountText = watchers,
             drawCountText = drawCountText,
         };
-        var root = Kit.Stretch(new SceneObject("Root")).WithChildren(Kit.Ground(), top, opponent, flipped, myRow, myCard, menu, moveList);
+        var root = Kit.Stretch(new SceneObject("Root")).WithChildren(Kit.Ground(), top, opponent, flipped, myRow, myCard, menu, moveList).InColumn();
         root.Add(canvas);
         root.Add(options);
         return new SceneObject("GameMainCanvas").WithChildren(root);

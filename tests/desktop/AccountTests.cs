@@ -156,4 +156,18 @@ public sealed class AccountTests
         await g.WaitFor(() => g.View<UIFetalError>() is not null, "the log-in error");
         Assert.Equal(SceneManager.Login, g.Active);
     }
+
+    [Fact]
+    public async Task The_news_opens_from_the_settings_and_the_settings_window_closes()
+    {
+        await using var g = await AccountGame.Start();
+        await g.NewGuest();
+        await g.ClickFree(() => g.View<UIHeader>()?.settingBtn?.Object, "the settings button");
+        await g.WaitFor(() => g.View<UISetting>() is not null, "the settings window");
+        await g.ClickFree(() => g.View<UISetting>()!.news!.Object, "the news button");
+        await g.WaitFor(() => g.Client.TryFind(Vyx.NoticeManager.ViewerName) is not null, "the news viewer");
+        Assert.Null(g.View<UISetting>());
+        g.Client.Step(30);
+        g.Client.SavePicture("/tmp/accounts-news-from-settings.png");
+    }
 }

@@ -23,6 +23,8 @@ public static class Composition
         var server = settings.Server?.ToString().TrimEnd('/');
         var setup = Setup(settings, server) with { Scenes = Scenes };
         app.SetSingle(setup);
+        Selvik.Lobby.News.ContentHost = setup.ContentHost;
+        Vyx.Auth.Zorvane.ZorvaneService.Host = server ?? Text(settings.Overrides["zorvaneHost"]) ?? Vyx.Auth.Zorvane.ZorvaneService.DefaultHost;
         // The ad quota is one of the studio's services, on the host of the activity reports.
         VideoAds.QuotaAddress = setup.ActivityService;
         var mixer = SoundMixer.Create(app);

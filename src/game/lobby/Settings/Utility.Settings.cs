@@ -16,6 +16,8 @@ public static partial class Utility
         ui.Setup(GetSettingParam(ui));
         if (Services.userData is { } user)
             ui.AddCleanupEvent(user.settingHelper.SaveSetting);
+        if (obj.GetComponent<UIBindAccount>() is { } panel)
+            SetupBindAccount(panel);
     });
 
     public static UISetting.Param GetSettingParam(UISetting ui)
@@ -44,6 +46,12 @@ public static partial class Utility
                     VibrateManager.Vibrate();
             },
             OnLanguage = NewSelectLanguageDialog,
+            OnNews = () =>
+            {
+                if (Services.dialogBuilder is { } dialogs)
+                    News.Show(dialogs);
+                ui.DoClose();
+            },
             OnPolicy = () => Browser.Open(host + "/legal/privacy-policy/"),
             OnTOS = () => Browser.Open(host + "/legal/terms-of-service/"),
             OnLogout = () =>
@@ -58,6 +66,7 @@ public static partial class Utility
                 });
                 ui.DoClose();
             },
+            OnDeleteAccount = () => OpenDeleteAccountDialog(unchecked((uint)user.GetUserId())),
         };
     }
 

@@ -71,11 +71,14 @@ public static partial class LobbyTemplates
         var language = SettingRow("icon-globe", "setting_language", new SceneObject("Space").Flexible(), pill);
         var links = Kit.Row(LinkButton("setting_terms", out var tos), LinkButton("setting_privacy", out var policy));
         links.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
-        var general = Kit.Column(music, sound, vibrate, language, links).Named("General");
+        var news = LinkButton("setting_news", out var newsButton).Named("News");
+        var general = Kit.Column(music, sound, vibrate, language, links, news).Named("General");
         var userId = Kit.Literal("", TextStyle.Body);
         var version = Kit.Literal("", TextStyle.Secondary);
         var account = Kit.Column(userId, version,
+            BindRegion(out var bindPanel),
             Kit.Button("logout", ButtonStyle.Danger, out var logout).Sized(0, 90),
+            Kit.Button("delete_account", ButtonStyle.Secondary, out var deleteAccount).Named("DeleteAccount").Sized(0, 84),
             Kit.Button("resign", ButtonStyle.Danger, out var resign).Sized(0, 90),
             Kit.Button("leave_room", ButtonStyle.Secondary, out var leave).Sized(0, 90)).Named("Account");
         account.SetActive(false);
@@ -91,9 +94,11 @@ public static partial class LobbyTemplates
             soundSlider = soundSlider,
             vibrateToggle1 = vibrateToggle,
             language = languageButton,
+            news = newsButton,
             policy = policy,
             tos = tos,
             logout = logout,
+            deleteAccount = deleteAccount,
             resign = resign,
             leave = leave,
             userID = userId.GetComponent<Stage.Text>(),
@@ -101,6 +106,7 @@ public static partial class LobbyTemplates
             contentTab = [select.togglesList[0], select.togglesList[1]],
             content = [general, account],
         });
+        window.Add(bindPanel);
         return new SceneObject("Setting", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(window);
     }
 }

@@ -29,13 +29,19 @@ public sealed partial class ControlSlider : Component, IBeginDragHandler, IDragH
         Ratio = ratio;
         if (ControlView is not null)
             ControlView.SizeDelta = base.Rect.SizeDelta;
+        InitObjectView();
+        _OnView?.Invoke(GetObjectName(Objs[1]));
+        BuildDot(CurIndex);
+    }
+
+    /// <summary>The three live pages: the one before the first, the first in the centre, and the one after it.</summary>
+    public void InitObjectView()
+    {
         foreach (var old in Objs)
             old.Destroy();
         Objs.Clear();
         for (var i = -1; i <= 1; i++)
             Objs.Add(CreateObject(Index(i), null, GetViewSize() * i, i + 1));
-        _OnView?.Invoke(GetObjectName(Objs[1]));
-        BuildDot(CurIndex);
     }
 
     protected override void OnStart() => TemplateDot.Object.SetActive(false);

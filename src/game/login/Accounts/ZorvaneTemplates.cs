@@ -13,6 +13,7 @@ public static class ZorvaneTemplates
     public static void Register(UITemplates templates, App app)
     {
         templates.Register(ZorvaneService.TemplateName, Module);
+        templates.Register(DeleteAccountTemplate.Name, DeleteAccountTemplate.Build);
         ZorvaneService.UseTemplates(app, templates.Instantiate);
     }
 

@@ -1,7 +1,7 @@
 namespace Selvik.Login;
 
 /// <summary>The sign-in providers behind one shape: each ends in done, cancelled or failed, with its activity events.</summary>
-public static class LoginHelper
+public static partial class LoginHelper
 {
     /// <summary>Apple's own code for a sign-in the player cancelled.</summary>
     public const string AppleCancelCode = "1001";

@@ -10,7 +10,7 @@ namespace Selvik.Login;
 /// The controller of the "Login" scene: it sets up the overlay, opens the log-in windows one after another and runs
 /// each provider's road from its button to the log-in controller.
 /// </summary>
-public sealed class SceneLogin : Component, ISceneController<SceneLoginState>
+public sealed partial class SceneLogin : Component, ISceneController<SceneLoginState>
 {
     public const string UILoginSelectionPath = LoginTemplates.LoginSelection;
     public const string UIOtherWayLoginPath = LoginTemplates.OtherWayLogin;
@@ -35,6 +35,7 @@ public sealed class SceneLogin : Component, ISceneController<SceneLoginState>
             OnSelectLanguage = () => state.UIFactory.NewSelectLanguageDialog(false),
         });
         BGMPlayerHelper.StopBGM();
+        Selvik.Lobby.News.Setup();
         this.state = state;
         state.Login.OnNewUser += OnNewUser;
         yield return Wait.EndOfFrame;
@@ -65,8 +66,7 @@ public sealed class SceneLogin : Component, ISceneController<SceneLoginState>
         OnAppleLogin = AppleRoad,
         OnLineLogin = LineRoad,
         OnGoogleLogin = GoogleRoad,
-        // The e-mail account module has not come to this platform yet: its button says so.
-        OnZorvaneIDLogin = () => state!.DialogBuilder.CreateNoticeDialog("notice", "zorvaneid_coming", null),
+        OnZorvaneIDLogin = ZorvaneRoad,
         OnOtherWatLogin = CreateOtherWayLogin,
     }));
 

@@ -58,9 +58,12 @@ public abstract class ConfirmStep : Screen
         OTPBtnIsReady = true;
     }
 
+    /// <summary>Starts the resend cooldown as a task of this screen; the caption counts the seconds down.</summary>
+    public void DoCountDownOTP() => StartTask(Module.OTPBtnCountDown(DisplayCDOTPBtn, ZORVANEID.OTPCooldownSeconds), "cooldown");
+
     public void Open(string email)
     {
-        StartTask(Module.OTPBtnCountDown(DisplayCDOTPBtn, ZORVANEID.OTPCooldownSeconds), "cooldown");
+        DoCountDownOTP();
         Panel?.SetActive(true);
         EmailText.text = Describe(email, RequestId);
         Email = email;
@@ -146,7 +149,7 @@ public abstract class ConfirmStep : Screen
         if (NetworkProblem(reply) || reply.status != API.StatusOK)
             return;
         RequestId = reply.requestId;
-        StartTask(Module.OTPBtnCountDown(DisplayCDOTPBtn, ZORVANEID.OTPCooldownSeconds), "cooldown");
+        DoCountDownOTP();
         EmailText.text = Describe(Email, reply.requestId);
     }));
 

@@ -31,13 +31,19 @@ public sealed record LineResult<T>(T? Value, string? Error)
 /// <summary>The phone plug-in for Google sign-in; it calls its callback on a thread of its own.</summary>
 public interface IGoogleSignInPlugin
 {
+    /// <summary>The phone's class that this interface stands for, with the static methods "Setup" and "SignIn".</summary>
+    const string ClassName = "vyx.googlesignin.GoogleSignInNative";
+
     void Setup(IGoogleSignInCallback callback);
 
     void SignIn();
 }
 
+/// <summary>What the Google sign-in plug-in calls back; the phone's side knows it by <see cref="InterfaceName"/>.</summary>
 public interface IGoogleSignInCallback
 {
+    const string InterfaceName = "vyx.googlesignin.GoogleSignInNativeCallback";
+
     void OnSignInCompleted(string idToken, string accessToken);
 
     void OnSignInFailed(string error);

@@ -82,6 +82,16 @@ public sealed class DesktopAuth : IAuthService
     /// <summary>When set, the token request after the sign-in fails with this message.</summary>
     public string? TokenError { get; set; }
 
+    /// <summary>The ID tokens that the server issued to the sheet, in no order.</summary>
+    public IReadOnlyList<string> IssuedTokens
+    {
+        get
+        {
+            lock (issued)
+                return [.. issued.Keys];
+        }
+    }
+
     /// <summary>Remembers a sign-in that the server issued, so that its token is known here.</summary>
     public void Remember(string idToken, string userId, string name)
     {

@@ -163,6 +163,26 @@ public sealed class ImageManagerTests
     }
 
     [Fact]
+    public async Task A_profile_picture_without_an_address_loads_nothing_and_says_so()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        using var graph = new LoopbackServer(context => LoopbackServer.Reply(context, 200, "{\"data\": {\"url\": \"\"}}"));
+        client.ExpectLog("RequestFBImageURL: Error!! url is NULL or Empty");
+        var calls = new List<string>();
+        var picture = new ImageManager.FBImageData("1042", new Vector2(64, 64));
+        client.Run(() =>
+        {
+            ImageManager.GraphApiHost = graph.Address.TrimEnd('/');
+            ImageManager.RequestImage(picture, (_, _) => calls.Add("success"), WebLoader.Flag.IMMEDIATELY, true);
+        });
+        await client.WaitFor(() => client.LogEntries.Any(e => e.Message.Contains("url is NULL", StringComparison.Ordinal)), what: "the empty address refused");
+        client.Step(3);
+        Assert.Empty(calls);
+        Assert.False(client.Run(() => CacheImage.Find(ImageManager.CacheKey(picture))));
+    }
+
+    [Fact]
     public void A_stamp_in_another_format_is_not_fresh_and_says_so()
     {
         using var folder = new TempFolder();

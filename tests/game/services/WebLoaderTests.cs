@@ -120,7 +120,8 @@ public sealed class WebLoaderTests
         client.Run(() => WebLoader.LoadURLDynamic(server.Address + "missing", [Record(calls, "ok")], WebLoader.Flag.IMMEDIATELY));
         for (var attempt = 1; attempt <= 3; attempt++)
         {
-            await client.WaitFor(() => log.Count("/missing") == attempt, what: "attempt " + attempt);
+            // Each retry waits ten seconds of frames after the reply arrived, which takes a while on a busy machine.
+            await client.WaitFor(() => log.Count("/missing") == attempt, 30, "attempt " + attempt);
             client.StepSeconds(WebLoader.FailureDelay - 1);
             Assert.Equal(attempt, log.Count("/missing"));
             client.StepSeconds(1.05);

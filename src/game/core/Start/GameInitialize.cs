@@ -62,7 +62,7 @@ public sealed class GameInitialize : Component, IGameInitialize
         FirebaseNotification.Setup(new FirebaseNotification.FirebaseNotificationArgs(
             PluginInfo.PushNotificationAppID, PluginInfo.PushNotificationClientToken), null);
         yield return FirebaseAuth.Setup(new FirebaseAuth.FirebaseAuthArgs());
-        Log.Info("sign-in service ready");
+        Log.Info("Firebase Auth ready");
         // No time limit: the root needs the ad network's answer before it can be built.
         var adsReady = false;
         AdsHelper.Setup(() => adsReady = true);

@@ -52,10 +52,23 @@ public static class AdMobInterstitial
         if (Enable && state._InterstitialAd is { IsLoaded: true } ad && now - state._LastShowTime > state._AdWaitingTime)
         {
             state._LastShowTime = now;
-            ad.Show();
+            ShowInterstitialAd(ad);
             return;
         }
         state._Action?.Invoke("failed");
+    }
+
+    // The network may let a loaded ad lapse before it can show. Waiting for its close would keep the player in the
+    // finished match for good, so the caller hears "failed" and moves on.
+    static void ShowInterstitialAd(IInterstitialAd ad)
+    {
+        if (ad.IsLoaded)
+        {
+            ad.Show();
+            return;
+        }
+        Log.Info("Interstitial ad is not ready yet");
+        Of._Action?.Invoke("failed");
     }
 
     static string GetAdsId()

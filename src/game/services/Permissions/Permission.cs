@@ -15,7 +15,21 @@ public static class Permission
 
     public static string ToString(AndroidPermission permission) => "android.permission." + permission;
 
-    static IPermissionPlugin Native => Kits.Current.Permissions ?? throw new InvalidOperationException("no permission plug-in in this build");
+    sealed class State
+    {
+        public IPermissionPlugin? native_;
+    }
+
+    // The handle is taken on first use and kept for the client's life, as the phone's class is looked up once.
+    static IPermissionPlugin Native
+    {
+        get
+        {
+            var state = App.Require().Single(() => new State());
+            return state.native_ ??= Kits.Current.Permissions
+                ?? throw new InvalidOperationException("no permission plug-in " + IPermissionPlugin.ClassName + " in this build");
+        }
+    }
 
     public static bool HasPermission(string permission) => Native.HasPermission(permission);
 

@@ -131,7 +131,7 @@ public static partial class ImageManager
         {
             var url = PictureUrl(request.Text);
             if (string.IsNullOrEmpty(url))
-                throw new VyxException("RequestFBImage: Error!! url is NULL or Empty");
+                throw new VyxException("RequestFBImageURL: Error!! url is NULL or Empty");
             if (!IsWebAddress(url))
                 return;
             List<WebLoader.LoadURLData?> again = [new((_, _) => RequestFBImage(data, onSuccess, flag))];

@@ -54,7 +54,7 @@ public sealed class GameInitializeTests : IAsyncLifetime
     public async Task The_root_waits_for_the_ad_network_with_no_time_limit_and_then_opens_the_log_in_without_a_loading_screen()
     {
         Open(new SceneObject("LogWindow"));
-        await client.WaitFor(() => Logged("sign-in service ready"), 20, "the sign-in set-up");
+        await client.WaitFor(() => Logged("Firebase Auth ready"), 20, "the sign-in set-up");
         // However long the ad network stays silent, the root is not built and the splash stays.
         client.StepSeconds(30);
         Assert.Null(client.Run(() => Selvik.Core.Game.instance));

@@ -48,7 +48,20 @@ sealed class FakeAd(string unitId) : IInterstitialAd, IRewardedAd
     public event Action? Closed;
 
     public string UnitId => unitId;
-    public bool IsLoaded { get; private set; }
+    bool loaded;
+
+    /// <summary>When set, the ad answers loaded only this many more times, as one that lapses would.</summary>
+    public int? LoadedReads { get; set; }
+
+    public bool IsLoaded
+    {
+        get
+        {
+            if (LoadedReads is { } left)
+                LoadedReads = left - 1;
+            return loaded && LoadedReads is not < 0;
+        }
+    }
     public bool Loading { get; private set; }
     public bool Destroyed { get; private set; }
     public int Shows { get; private set; }
@@ -58,7 +71,7 @@ sealed class FakeAd(string unitId) : IInterstitialAd, IRewardedAd
 
     public void FinishLoad()
     {
-        IsLoaded = true;
+        loaded = true;
         Loaded?.Invoke();
     }
 

@@ -94,6 +94,20 @@ public sealed class InterstitialTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_lapses_between_the_check_and_the_show_reaches_the_lobby_without_showing()
+    {
+        var first = network.Last;
+        first.FinishLoad();
+        client.Step(2);
+        first.LoadedReads = 1;
+        LeaveMatch();
+        Assert.Equal(0, first.Shows);
+        Assert.Equal(["ads ready", "lobby"], lobby);
+        Assert.Contains(client.LogEntries, e => e.Message == "Interstitial ad is not ready yet");
+        Assert.Equal(-6, Level);
+    }
+
+    [Fact]
     public void A_second_show_takes_over_the_close_of_the_first()
     {
         var heard = new List<string>();

@@ -46,5 +46,15 @@ public sealed class AndroidPermissionTests : IDisposable
         Assert.Equal([Storage, Storage], plugin.Requested);
     }
 
+    [Fact]
+    public void The_plug_in_is_looked_up_once_and_kept()
+    {
+        client.Run(() => Permission.HasPermission(Storage));
+        var later = new DesktopPermissions(client.App);
+        later.Grant(Storage);
+        client.Run(() => Kits.Current.Permissions = later);
+        Assert.False(client.Run(() => Permission.HasPermission(Storage)));
+    }
+
     public void Dispose() => client.Dispose();
 }

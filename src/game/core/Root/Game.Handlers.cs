@@ -114,7 +114,10 @@ public sealed partial class Game
         UIBlockingScreen.Close();
     }
 
-    void OnRecvDeleteAccountComplete() =>
+    void OnRecvDeleteAccountComplete()
+    {
+        // The server closes the connection of a deleted account; reconnecting would log in to an account that is gone.
+        network.IgnoreReconnect();
         dialogBuilder.CreateTextCustomDialog(new UI.UITextCustom.Param
         {
             Title = "notice",
@@ -124,6 +127,7 @@ public sealed partial class Game
             OnConfirm = userData.InvokeOnLogout,
             OnClose = userData.InvokeOnLogout,
         });
+    }
 
     public void LoadSceneLogin()
     {

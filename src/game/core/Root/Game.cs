@@ -14,7 +14,7 @@ namespace Selvik.Core;
 /// The application root: it builds and owns every shared service of the client, chooses the server channel, wires
 /// the connection manager and the root's message handlers, and runs the step before the log-in.
 /// </summary>
-public sealed partial class Game
+public sealed partial class Game : IConsoleRoot
 {
     public const string ServerChannelKey = "ServerChannel";
     public const int DefaultChannel = 3;
@@ -64,7 +64,18 @@ public sealed partial class Game
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
         database.RefreshTexts = LocalizedTextCenter.UpdateText;
         database.LanguageIndicators = LanguageState.UpdateLanguage;
+        devConsole = new DevConsole();
+        devConsole.Setup(this, network, loginController, userData, gameTimer);
+        DevConsole.SetEnable(true);
+        LogController.GetInstance()?.DoEnabled(ShowsLogWindow(serverChannel, Prefs.GetInt(Const.LOG_CONTROLLER_STATUS, 0)));
     }
+
+    /// <summary>
+    /// Whether the log window's floating button shows at start: on the development and trunk channels, or where a
+    /// tester switched it on. Players on the default channel never get it, whatever is stored.
+    /// </summary>
+    public static bool ShowsLogWindow(int channel, int storedStatus) =>
+        channel != DefaultChannel && (storedStatus > 0 || channel < 2);
 
     readonly GameMono gameMono;
     readonly GameNetwork.EndPoint endpoint;
@@ -82,6 +93,7 @@ public sealed partial class Game
     readonly UIFactory uiFactory;
     readonly UserData userData;
     readonly AddressableBundleInternal addressableBundle;
+    readonly DevConsole devConsole;
 
     /// <summary>The one root of the current client, once made.</summary>
     public static Game? instance => App.Current is { } app && app.TryGetSingle<Game>(out var game) ? game : null;
@@ -111,6 +123,7 @@ public sealed partial class Game
     public LeaderboardController Leaderboard => leaderboard;
     public AddressableBundleInternal Bundle => addressableBundle;
     public int ServerChannel => serverChannel;
+    public DevConsole Console => devConsole;
 
     public void StartGame()
     {
@@ -121,7 +134,7 @@ public sealed partial class Game
     }
 
     /// <summary>Stores the channel for the next start.</summary>
-    public static void SetServerChannel(int channel) => Prefs.SetInt(ServerChannelKey, channel);
+    public void SetServerChannel(int channel) => Prefs.SetInt(ServerChannelKey, channel);
 
     public Language GetLanguage() => userData.LanguageConfig;
 

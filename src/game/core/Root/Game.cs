@@ -48,7 +48,8 @@ public sealed partial class Game : IConsoleRoot
         // A stored channel with no end point falls back to the default rather than leaving the client without a server.
         if (serverChannel < 0 || serverChannel >= setup.Endpoints.Count)
             serverChannel = DefaultChannel;
-        endpoint = setup.Endpoints[serverChannel];
+        ServerEndpoints = setup.Endpoints;
+        endpoint = ServerEndpoints[serverChannel];
         network = new GameNetwork(gameMono, NetworkEvents()) { MakeClient = setup.MakeClient ?? (url => new WebSocketPacketClientV2(url)) };
         receiver = network.GetReceiver();
         PacketTrace.Hook(receiver);
@@ -123,6 +124,9 @@ public sealed partial class Game : IConsoleRoot
     public LeaderboardController Leaderboard => leaderboard;
     public AddressableBundleInternal Bundle => addressableBundle;
     public int ServerChannel => serverChannel;
+
+    /// <summary>The account API's end point of each server channel, indexed by channel.</summary>
+    public IReadOnlyList<GameNetwork.EndPoint> ServerEndpoints { get; }
     public DevConsole Console => devConsole;
 
     public void StartGame()
@@ -140,6 +144,9 @@ public sealed partial class Game : IConsoleRoot
 
     public void ChangeLanguage(Language newLanguage, Language currentLanguage, Action? done) =>
         database.ChangeLanguage(newLanguage, currentLanguage, done);
+
+    /// <summary>Closes the connecting indicator; nothing in the game needs it on its own.</summary>
+    public void ClearLoginDialog() => Connecting.Close();
 
     /// <summary>Asks the program to end; the program that made the root says how.</summary>
     public void Quit() => quit?.Invoke();

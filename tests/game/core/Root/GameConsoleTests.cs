@@ -18,6 +18,8 @@ public sealed class GameConsoleTests : IDisposable
         device.Dispose();
     }
 
+    int quits;
+
     Selvik.Core.Game Build(int? channel, int? status, bool logEnabledBefore = false) => client.Run(() =>
     {
         Device.Setup(client.App, new DeviceOptions(device.Path));
@@ -28,7 +30,7 @@ public sealed class GameConsoleTests : IDisposable
         if (logEnabledBefore)
             Prefs.SetInt(LogController.LOG_CONTROLLER_ENABLED, 1);
         client.App.Scenes.Active.Add(UITemplates.Current.Instantiate(ConsoleTemplates.LogWindow)!);
-        client.App.SetSingle(new GameSetup("http://content.test", [.. Enumerable.Repeat(new GameNetwork.EndPoint("http://login.test"), 4)]));
+        client.App.SetSingle(new GameSetup("http://content.test", [.. Enumerable.Repeat(new GameNetwork.EndPoint("http://login.test"), 4)]) { Quit = () => quits++ });
         return Selvik.Core.Game.New(new LoadingDummy());
     });
 
@@ -67,5 +69,15 @@ public sealed class GameConsoleTests : IDisposable
         client.Run(() => ControlSecret.ShowLog(true));
         Assert.False(client.Run(() => LogController.GetInstance()!.IsShowButton()));
         Assert.False(client.Run(() => Prefs.HasKey(Const.LOG_CONTROLLER_STATUS)));
+    }
+
+    [Fact]
+    public void Clearing_all_data_forgets_every_setting_and_quits()
+    {
+        Build(1, 1);
+        client.Run(() => client.App.Scenes.Find("GameController")!.GetComponent<GameMono>()!.ClearAllData());
+        Assert.False(client.Run(() => Prefs.HasKey(Selvik.Core.Game.ServerChannelKey) || Prefs.HasKey(Const.LOG_CONTROLLER_STATUS)
+            || Prefs.HasKey(DevConsole.consoleEnable)));
+        Assert.Equal(1, quits);
     }
 }

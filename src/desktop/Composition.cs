@@ -84,7 +84,10 @@ public static class Composition
         var screen = UITemplates.Of(app).Instantiate(KitTemplates.LoadingScreen)
             ?? throw new InvalidOperationException("ui resource missing : " + KitTemplates.LoadingScreen);
         app.Scenes.KeepAlive(screen);
-        return new GameInitialize { loading = screen.GetComponent<SceneLoading>(), audioMixer = mixer };
+        var logWindow = UITemplates.Of(app).Instantiate(ConsoleTemplates.LogWindow)
+            ?? throw new InvalidOperationException("ui resource missing : " + ConsoleTemplates.LogWindow);
+        logWindow.Name = ConsoleTemplates.LogWindow;
+        return new GameInitialize { loading = screen.GetComponent<SceneLoading>(), audioMixer = mixer, templateSystemList = [logWindow] };
     }
 
     /// <summary>How each scene's state is built from the root's services.</summary>

@@ -48,6 +48,8 @@ public sealed class CloneMap
         {
             case SceneObject or Component or RectTransform:
                 return Map(value);
+            case ICopiedWithTree own:
+                return own.CopyFor(this);
             case Array array when IsReference(array.GetType().GetElementType()!):
                 var arrayCopy = (Array)array.Clone();
                 for (var i = 0; i < arrayCopy.Length; i++)

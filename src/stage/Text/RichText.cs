@@ -9,7 +9,10 @@ public readonly record struct TextStyle(FontWeight Weight, bool Italic, float Si
 /// <summary>A stretch of visible text in one style.</summary>
 public readonly record struct StyledRun(int Start, int Length, TextStyle Style);
 
-/// <summary>Reads the tags &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB(AA)&gt; and &lt;size=N&gt; out of a text.</summary>
+/// <summary>
+/// Reads the tags &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB(AA)&gt; (or a colour's name, such as yellow) and
+/// &lt;size=N&gt; out of a text.
+/// </summary>
 /// <remarks>A tag that is not understood, or a closing tag with nothing open, is shown as it is written.</remarks>
 public static class RichText
 {
@@ -114,9 +117,30 @@ public static class RichText
         return true;
     }
 
+    // The names that log lines and server texts use for their colours.
+    static readonly Dictionary<string, string> named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["black"] = "#000000",
+        ["white"] = "#FFFFFF",
+        ["red"] = "#FF0000",
+        ["green"] = "#008000",
+        ["blue"] = "#0000FF",
+        ["yellow"] = "#FFFF00",
+        ["orange"] = "#FFA500",
+        ["cyan"] = "#00FFFF",
+        ["magenta"] = "#FF00FF",
+        ["grey"] = "#808080",
+        ["gray"] = "#808080",
+        ["lime"] = "#00FF00",
+        ["purple"] = "#800080",
+        ["brown"] = "#A52A2A",
+    };
+
     static bool TryColor(string value, out Color color)
     {
         color = default;
+        if (named.TryGetValue(value, out var hex))
+            value = hex;
         var digits = value.StartsWith('#') ? value[1..] : "";
         if (digits.Length is not (6 or 8) || !uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
             return false;

@@ -84,6 +84,13 @@ public class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnDestroy() => group?.Unregister(this);
 
+    // A copy made outside its group's tree joins that group; one copied with its group is already in the copy's list.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        group?.Register(this);
+    }
+
     public virtual void OnPointerClick(PointerEvent e)
     {
         if (e.Button == PointerButton.Left && IsActiveAndEnabled && IsInteractable())

@@ -18,6 +18,13 @@ public sealed class ToggleGroup : Component
 
     internal void Unregister(Toggle toggle) => toggles.Remove(toggle);
 
+    // A copied group keeps only the copied toggles: those left outside the copy still belong to the original.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        toggles.RemoveAll(t => t.Group != this);
+    }
+
     /// <summary>Switches every other toggle off, each raising its change first, because <paramref name="on"/> came on.</summary>
     public void NotifyToggleOn(Toggle on, bool notify = true)
     {

@@ -1,9 +1,17 @@
 namespace Stage;
 
 /// <summary>The event of a widget: listeners run in the order they were added, each one guarded on its own.</summary>
-public class UIEvent
+public class UIEvent : ICopiedWithTree
 {
-    readonly List<Action> listeners = [];
+    List<Action> listeners = [];
+
+    /// <summary>A copied widget gets its own event, its listeners pointed at the copy.</summary>
+    public object CopyFor(CloneMap map)
+    {
+        var copy = (UIEvent)MemberwiseClone();
+        copy.listeners = [.. listeners.Select(l => ListenerCopies.Rebind(l, map))];
+        return copy;
+    }
 
     public int ListenerCount => listeners.Count;
 
@@ -32,9 +40,16 @@ public class UIEvent
 }
 
 /// <summary>The event of a widget that hands its listeners a value.</summary>
-public class UIEvent<T>
+public class UIEvent<T> : ICopiedWithTree
 {
-    readonly List<Action<T>> listeners = [];
+    List<Action<T>> listeners = [];
+
+    public object CopyFor(CloneMap map)
+    {
+        var copy = (UIEvent<T>)MemberwiseClone();
+        copy.listeners = [.. listeners.Select(l => ListenerCopies.Rebind(l, map))];
+        return copy;
+    }
 
     public int ListenerCount => listeners.Count;
 

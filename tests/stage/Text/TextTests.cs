@@ -7,6 +7,8 @@ public class TextTests
     [Theory]
     [InlineData("a<b>b</b>c", "abc", 3)]
     [InlineData("<color=#E2B659>ทอง</color>", "ทอง", 1)]
+    [InlineData("a <color=yellow>Diff</color>", "a Diff", 2)]
+    [InlineData("<color=gold>x</color>", "<color=gold>x</color>", 1)]
     [InlineData("</b>x<u>y</u>", "</b>x<u>y</u>", 1)]
     [InlineData("<size=40>a</size><i>b", "ab", 2)]
     public void Tags_are_read_and_unknown_ones_shown(string text, string visible, int runs)

@@ -25,6 +25,8 @@ public sealed class UserData
     public SettingHelper settingHelper { get; } = new();
 
     /// <summary>The server's settings record: the profile's language first, then the settings model.</summary>
+    public SettingHelper GetSettingHelper() => settingHelper;
+
     public void SetSettingHelper(UserSetting setting)
     {
         LanguageConfig = (Language)setting.lang;

@@ -28,9 +28,11 @@ public sealed partial class Game
         r.OnDeleteAccountComplete += OnRecvDeleteAccountComplete;
         r.OnBindAccountComplete += OnRecvBindAccoundCompleted;
         r.OnAnnounce += OnRecvAnnounce;
-        r.OnSetting += userData.SetSettingHelper;
+        r.OnSetting += OnRecvUserSetting;
         r.OnLeaderboard += OnRecvLeaderboard;
     }
+
+    void OnRecvUserSetting(UserSetting setting) => userData.SetSettingHelper(setting);
 
     void OnRecvLeaderboard(uint type, LeaderboardEntry[] board, uint order, uint point, uint updated_at, uint refresh_in)
     {

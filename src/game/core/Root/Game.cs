@@ -14,7 +14,7 @@ namespace Selvik.Core;
 /// The application root: it builds and owns every shared service of the client, chooses the server channel, wires
 /// the connection manager and the root's message handlers, and runs the step before the log-in.
 /// </summary>
-public sealed partial class Game
+public sealed partial class Game : IConsoleRoot
 {
     public const string ServerChannelKey = "ServerChannel";
     public const int DefaultChannel = 3;
@@ -48,7 +48,8 @@ public sealed partial class Game
         // A stored channel with no end point falls back to the default rather than leaving the client without a server.
         if (serverChannel < 0 || serverChannel >= setup.Endpoints.Count)
             serverChannel = DefaultChannel;
-        endpoint = setup.Endpoints[serverChannel];
+        ServerEndpoints = setup.Endpoints;
+        endpoint = ServerEndpoints[serverChannel];
         network = new GameNetwork(gameMono, NetworkEvents()) { MakeClient = setup.MakeClient ?? (url => new WebSocketPacketClientV2(url)) };
         receiver = network.GetReceiver();
         PacketTrace.Hook(receiver);
@@ -64,7 +65,18 @@ public sealed partial class Game
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
         database.RefreshTexts = LocalizedTextCenter.UpdateText;
         database.LanguageIndicators = LanguageState.UpdateLanguage;
+        devConsole = new DevConsole();
+        devConsole.Setup(this, network, loginController, userData, gameTimer);
+        DevConsole.SetEnable(true);
+        LogController.GetInstance()?.DoEnabled(ShowsLogWindow(serverChannel, Prefs.GetInt(Const.LOG_CONTROLLER_STATUS, 0)));
     }
+
+    /// <summary>
+    /// Whether the log window's floating button shows at start: on the development and trunk channels, or where a
+    /// tester switched it on. Players on the default channel never get it, whatever is stored.
+    /// </summary>
+    public static bool ShowsLogWindow(int channel, int storedStatus) =>
+        channel != DefaultChannel && (storedStatus > 0 || channel < 2);
 
     readonly GameMono gameMono;
     readonly GameNetwork.EndPoint endpoint;
@@ -82,6 +94,7 @@ public sealed partial class Game
     readonly UIFactory uiFactory;
     readonly UserData userData;
     readonly AddressableBundleInternal addressableBundle;
+    readonly DevConsole devConsole;
 
     /// <summary>The one root of the current client, once made.</summary>
     public static Game? instance => App.Current is { } app && app.TryGetSingle<Game>(out var game) ? game : null;
@@ -112,6 +125,10 @@ public sealed partial class Game
     public AddressableBundleInternal Bundle => addressableBundle;
     public int ServerChannel => serverChannel;
 
+    /// <summary>The account API's end point of each server channel, indexed by channel.</summary>
+    public IReadOnlyList<GameNetwork.EndPoint> ServerEndpoints { get; }
+    public DevConsole Console => devConsole;
+
     public void StartGame()
     {
         Utility.Setup(userData, resourceLoader, database, dialogBuilder);
@@ -121,12 +138,15 @@ public sealed partial class Game
     }
 
     /// <summary>Stores the channel for the next start.</summary>
-    public static void SetServerChannel(int channel) => Prefs.SetInt(ServerChannelKey, channel);
+    public void SetServerChannel(int channel) => Prefs.SetInt(ServerChannelKey, channel);
 
     public Language GetLanguage() => userData.LanguageConfig;
 
     public void ChangeLanguage(Language newLanguage, Language currentLanguage, Action? done) =>
         database.ChangeLanguage(newLanguage, currentLanguage, done);
+
+    /// <summary>Closes the connecting indicator; nothing in the game needs it on its own.</summary>
+    public void ClearLoginDialog() => Connecting.Close();
 
     /// <summary>Asks the program to end; the program that made the root says how.</summary>
     public void Quit() => quit?.Invoke();

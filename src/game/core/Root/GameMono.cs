@@ -8,6 +8,14 @@ public sealed class GameMono : Component
     public Game? Game { get; set; }
 
     protected override void OnDestroy() => Game?.Network.CleanupConnector();
+
+    /// <summary>Deletes every stored setting and quits, for a developer who wants a first start again.</summary>
+    public void ClearAllData()
+    {
+        App!.Log.Info("clear all data and quit");
+        Device.Of(App).Prefs.DeleteAll();
+        Game?.Quit();
+    }
 }
 
 /// <summary>Passes every shown text through the Thai glyph-position adjuster.</summary>

@@ -38,6 +38,7 @@ public sealed class GameInitialize : Component, IGameInitialize
             return;
         started = true;
         var app = App!;
+        LogManager.DoEnabled();
         Helper.AdjustFrameRate(Environment.ProcessorCount, rate => app.Log.Info("target frame rate " + rate));
         ActivityCollector.Setup(Setup.ActivityService, PluginInfo.GameCodeName, BuildInfo.Version,
             Helper.GetClientID(DeviceNative.Of(app), new PrefsSettings(Prefs)));
@@ -48,6 +49,9 @@ public sealed class GameInitialize : Component, IGameInitialize
         }
         foreach (var template in templateSystemList)
             app.Scenes.KeepAlive(SceneObject.Instantiate(template));
+        // A button enabled on another channel must not show on the default one while the root is being built.
+        if (Prefs.GetInt(Game.ServerChannelKey, Game.DefaultChannel) == Game.DefaultChannel)
+            LogController.GetInstance()?.DoEnabled(false);
         DatabaseUtility.Init();
         StartTask(VyxSetup(OnComplete), "service set-up");
     }

@@ -1,13 +1,5 @@
 namespace Vyx;
 
-/// <summary>A handle on a class of the Android side, whose static methods the helpers call by name.</summary>
-public interface IAndroidClass
-{
-    void CallStatic(string method, params object[] args);
-
-    T CallStatic<T>(string method, params object[] args);
-}
-
 /// <summary>The texts of the device's key-value settings store that the helpers read and write.</summary>
 public interface ISettingsStore
 {
@@ -21,4 +13,10 @@ public interface ISettingsStore
 public interface IBrowser
 {
     void Open(string url);
+}
+
+/// <summary>Opens web addresses, such as the legal pages, in the system browser.</summary>
+public static class OpenUrlExtension
+{
+    public static void OpenUrl(this IBrowser browser, string url) => browser.Open(url);
 }

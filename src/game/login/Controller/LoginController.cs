@@ -11,7 +11,7 @@ namespace Selvik.Login;
 /// packet protocol to a log-in server, hands the answer's server and token to the connection manager, remembers the
 /// last log-in for a silent one at the next start, makes new guest accounts and reports log-in errors.
 /// </summary>
-public sealed partial class LoginController
+public sealed partial class LoginController : IConsoleLogin
 {
     public const uint Version = 1;
     public const uint Platform = 0;

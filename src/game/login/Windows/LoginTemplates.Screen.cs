@@ -132,7 +132,9 @@ public static partial class LoginTemplates
 
     static SceneObject Version()
     {
-        var label = Kit.Literal("", TextStyle.Caption).Named("Version").With(new TextGameVersion());
+        // The version label carries the testers' hidden gesture, so it takes clicks.
+        var label = Kit.Literal("", TextStyle.Caption).Named("Version").With(new TextGameVersion(), new Selvik.Core.ControlSecret());
+        label.GetComponent<Stage.Text>()!.RaycastTarget = true;
         label.Rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         label.Rect.SizeDelta = new Vector2(600, 44);
         label.Rect.AnchoredPosition = new Vector2(0, 80);

@@ -12,6 +12,9 @@ public abstract class LocalizedTextCore : Component
 /// </summary>
 public abstract class LocalizedTextBase : LocalizedTextCore
 {
+    /// <summary>Raised after every update of the text.</summary>
+    public sealed class LocalizedTextEvent : UIEvent;
+
     Func<string, string>[] filters = [];
 
     /// <summary>The key set on the template.</summary>
@@ -24,7 +27,7 @@ public abstract class LocalizedTextBase : LocalizedTextCore
     public bool disableUseTextDefault { get; set; }
 
     /// <summary>Raised after every update, when the template made it.</summary>
-    public UIEvent? onUpdateText { get; set; }
+    public LocalizedTextEvent? onUpdateText { get; set; }
 
     ILocalizedString localizedString = new LocalizedStringFormat("");
 

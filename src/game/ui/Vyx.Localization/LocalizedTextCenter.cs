@@ -10,8 +10,8 @@ public static class LocalizedTextCenter
 {
     sealed class State
     {
-        public Func<string, string?>? GetText;
-        public ITextModify?[]? Modifiers;
+        public Func<string, string?>? getText;
+        public ITextModify?[]? textModifies;
     }
 
     static State Current => App.Require().Single(() => new State());
@@ -20,8 +20,8 @@ public static class LocalizedTextCenter
     public static void Setup(Func<string, string?>? keyToText, ITextModify?[]? modifiers)
     {
         var state = Current;
-        state.GetText = keyToText;
-        state.Modifiers = modifiers;
+        state.getText = keyToText;
+        state.textModifies = modifiers;
     }
 
     /// <summary>
@@ -31,10 +31,10 @@ public static class LocalizedTextCenter
     public static string GetText(string key, params object?[]? args)
     {
         var state = Current;
-        var text = state.GetText?.Invoke(key) ?? key;
+        var text = state.getText?.Invoke(key) ?? key;
         if (args is { Length: > 0 })
             text = string.Format(CultureInfo.InvariantCulture, text, args);
-        foreach (var modifier in state.Modifiers ?? [])
+        foreach (var modifier in state.textModifies ?? [])
         {
             if (modifier?.ModifyText(text) is { } changed)
                 text = changed;

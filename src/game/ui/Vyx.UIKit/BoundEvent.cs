@@ -4,10 +4,19 @@ namespace Vyx.UIKit;
 /// A widget event with two kinds of listeners: the ones a template binds, which say that the template owns the
 /// visuals, and the ones code adds later.
 /// </summary>
-public class BoundEvent<T>
+public class BoundEvent<T> : ICopiedWithTree
 {
-    readonly List<Action<T>> bound = [];
-    readonly List<Action<T>> added = [];
+    List<Action<T>> bound = [];
+    List<Action<T>> added = [];
+
+    /// <summary>A copied widget gets its own event, its listeners pointed at the copy.</summary>
+    public object CopyFor(CloneMap map)
+    {
+        var copy = (BoundEvent<T>)MemberwiseClone();
+        copy.bound = [.. bound.Select(l => ListenerCopies.Rebind(l, map))];
+        copy.added = [.. added.Select(l => ListenerCopies.Rebind(l, map))];
+        return copy;
+    }
 
     /// <summary>Whether the template bound a listener of its own.</summary>
     public bool HasBoundListener => bound.Count > 0;

@@ -14,10 +14,17 @@ public sealed class PageSelecter : Component
     public List<SceneObject?> pageList { get; set; } = [];
 
     /// <summary>Raised with (page, index) for each page at set-up when the template bound a listener.</summary>
-    public BoundEvent<(SceneObject? Page, int Index)> onPageInit { get; set; } = new();
+    public sealed class PageInitEvent : BoundEvent<(SceneObject? Page, int Index)>;
+
+    public sealed class PageChangeEvent : BoundEvent<(SceneObject? Old, SceneObject? New, int OldIndex, int NewIndex)>;
+
+    PageInitEvent m_OnPageInit = new();
+    PageChangeEvent m_OnPageChange = new();
+
+    public PageInitEvent onPageInit { get => m_OnPageInit; set => m_OnPageInit = value; }
 
     /// <summary>Raised with (old page, new page, old index, new index) when the template bound a listener.</summary>
-    public BoundEvent<(SceneObject? Old, SceneObject? New, int OldIndex, int NewIndex)> onPageChange { get; set; } = new();
+    public PageChangeEvent onPageChange { get => m_OnPageChange; set => m_OnPageChange = value; }
 
     public bool IsInited => isInited;
 

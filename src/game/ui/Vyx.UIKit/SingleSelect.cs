@@ -18,7 +18,11 @@ public sealed class SingleSelect : Component
     public bool useStartSelect { get; set; } = true;
 
     /// <summary>Raised with the index for every change of the choice, −1 when it is cleared.</summary>
-    public UIEvent<int> onSelectChange { get; set; } = new();
+    public sealed class SelectChangeEvent : UIEvent<int>;
+
+    SelectChangeEvent m_OnSelectChange = new();
+
+    public SelectChangeEvent onSelectChange { get => m_OnSelectChange; set => m_OnSelectChange = value; }
 
     public int Count => togglesList.Count;
 

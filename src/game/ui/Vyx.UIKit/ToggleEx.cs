@@ -3,7 +3,11 @@ namespace Vyx.UIKit;
 /// <summary>A toggle with a click event of its own, raised before the toggle flips.</summary>
 public class ToggleEx : Toggle
 {
-    public UIEvent onClick { get; set; } = new();
+    public sealed class ButtonClickedEvent : UIEvent;
+
+    ButtonClickedEvent m_OnClick = new();
+
+    public ButtonClickedEvent onClick { get => m_OnClick; set => m_OnClick = value; }
 
     /// <summary>Raises the click event when the toggle is active and takes input.</summary>
     public void Press()

@@ -55,6 +55,8 @@ public sealed class GameInitializeTests : IAsyncLifetime
     {
         Open(new SceneObject("LogWindow"));
         await client.WaitFor(() => Logged("Firebase Auth ready"), 20, "the sign-in set-up");
+        // Capture began first thing, so the log window has the set-up's own lines.
+        Assert.Contains(client.Run(Vyx.LogManager.GetLogs), l => l.message == "Firebase Auth ready");
         // However long the ad network stays silent, the root is not built and the splash stays.
         client.StepSeconds(30);
         Assert.Null(client.Run(() => Selvik.Core.Game.instance));

@@ -68,7 +68,7 @@ public class LocalizedTextTests
         var updates = 0;
         client.Run(() =>
         {
-            label.onUpdateText = new UIEvent();
+            label.onUpdateText = new Vyx.Localization.LocalizedTextBase.LocalizedTextEvent();
             label.onUpdateText.AddListener(() => updates++);
             label.OnFilterText += s => "[" + s + "]";
             label.SetNonLocalizedText("<b>confirm</b> {0}");

@@ -1,5 +1,13 @@
 namespace Vyx;
 
+/// <summary>A handle on a class of the Android side, whose static methods the helpers call by name.</summary>
+public interface IAndroidClass
+{
+    void CallStatic(string method, params object[] args);
+
+    T CallStatic<T>(string method, params object[] args);
+}
+
 /// <summary>The bridge to the Android helper class "vyx.Native": device id, toasts, API level and the gallery.</summary>
 /// <param name="open">Makes the handle of the class; it fails where the class is missing, outside Android.</param>
 public sealed class Native(Func<string, IAndroidClass> open)
@@ -17,10 +25,4 @@ public sealed class Native(Func<string, IAndroidClass> open)
     public string GetAndroidId() => native.Value.CallStatic<string>("getAndroidId");
 
     public void SaveToGallery(string filename, string galleryFolder) => native.Value.CallStatic("saveToGallery", filename, galleryFolder);
-}
-
-/// <summary>Opens web addresses, such as the legal pages, in the system browser.</summary>
-public static class OpenUrlExtension
-{
-    public static void OpenUrl(this IBrowser browser, string url) => browser.Open(url);
 }

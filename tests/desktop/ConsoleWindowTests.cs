@@ -1,0 +1,143 @@
+using SkiaSharp;
+
+namespace Selvik.Desktop.Tests;
+
+/// <summary>The testers' way into the log window in the real window: the gesture, the floating button and a command.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
+{
+    readonly TempFolder data = new();
+    readonly X11Tools x11 = new(display.Name);
+
+    // Points of the 540x960 window: the version label, where the floating button starts, where it is dragged to.
+    static readonly (int X, int Y) Version = (270, 920), ButtonHome = (70, 328), Dragged = (300, 520);
+
+    RunningProgram Start(int? channel)
+    {
+        if (channel is { } c)
+            File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{ \"ServerChannel\": {c} }}");
+        return new(["--data-dir", data.Path, "--size", "540x960"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
+
+    async Task<string> LogInScreen(RunningProgram program)
+    {
+        await program.WaitForLine("database loaded$", 40);
+        var window = await x11.FindWindow(program.Id);
+        // The log-in screen fades in after the content.
+        await Task.Delay(1500);
+        return window;
+    }
+
+    async Task Gesture(string window)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            await x11.Click(window, Version.X, Version.Y);
+            await Task.Delay(120);
+        }
+        await Hold(window, 270, 300, TimeSpan.FromSeconds(2.5));
+    }
+
+    async Task Hold(string window, int x, int y, TimeSpan time)
+    {
+        await x11.Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
+        await x11.Xdotool("mousedown", "1");
+        await Task.Delay(time);
+        await x11.Xdotool("mouseup", "1");
+        await Task.Delay(300);
+    }
+
+    /// <summary>How many pixels of a 40x40 square around a point differ between two pictures.</summary>
+    static int Changed(SKBitmap a, SKBitmap b, (int X, int Y) at)
+    {
+        var count = 0;
+        for (var y = at.Y - 20; y < at.Y + 20; y++)
+        {
+            for (var x = at.X - 20; x < at.X + 20; x++)
+                count += a.GetPixel(x, y) == b.GetPixel(x, y) ? 0 : 1;
+        }
+        return count;
+    }
+
+    // The first row of the open log window has the blue face of an even row.
+    static bool WindowOpen(SKBitmap picture) => picture.GetPixel(450, 98) is var p && p.Blue > p.Red + 20;
+
+    [Fact]
+    public async Task On_the_beta_channel_the_gesture_brings_the_button_which_drags_opens_the_log_and_takes_a_command()
+    {
+        using var program = Start(channel: 2);
+        var window = await LogInScreen(program);
+        using var before = await x11.Picture(window);
+
+        await Gesture(window);
+        using var shown = await x11.Picture(window);
+        shown.Encode(new SKFileWStream("/tmp/selvik-console-button.png"), SKEncodedImageFormat.Png, 100);
+        Assert.True(Changed(before, shown, ButtonHome) > 400, "no floating button after the gesture");
+
+        await x11.Xdotool("mousemove", "--window", window, $"{ButtonHome.X}", $"{ButtonHome.Y}");
+        await x11.Xdotool("mousedown", "1");
+        foreach (var (x, y) in new[] { (90, 350), (160, 420), (250, 500), Dragged })
+        {
+            await x11.Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
+            await Task.Delay(60);
+        }
+        await x11.Xdotool("mouseup", "1");
+        await Task.Delay(300);
+        using var moved = await x11.Picture(window);
+        Assert.Equal(0, Changed(before, moved, ButtonHome));
+        Assert.True(Changed(before, moved, Dragged) > 400, "the button did not follow the drag");
+        // The release that ended the drag did not count as a click.
+        Assert.False(WindowOpen(moved));
+
+        // A guest reaches the lobby, and the trace of its messages is captured.
+        await x11.Click(window, 270, 780);
+        await Task.Delay(800);
+        await x11.Click(window, 270, 668);
+        await program.WaitForLine(@"NewUserData \d+");
+        await Task.Delay(800);
+        await x11.Click(window, 377, 440);
+        await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
+        // A warning of the lobby may open the window by itself, just before a click on the button would close it again.
+        SKBitmap log;
+        var tries = 0;
+        while (true)
+        {
+            await Task.Delay(1000);
+            log = await x11.Picture(window);
+            if (WindowOpen(log) || ++tries > 3)
+                break;
+            log.Dispose();
+            await x11.Click(window, Dragged.X, Dragged.Y);
+        }
+        using var shownLog = log;
+        log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
+        Assert.True(WindowOpen(log), "the log window did not open");
+
+        await x11.Click(window, 210, 906);
+        await x11.Type("p1");
+        await x11.Click(window, 452, 904);
+        // Both seats of the room are the player's own: two players on one device.
+        await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");
+
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+    }
+
+    [Fact]
+    public async Task On_the_default_channel_the_gesture_brings_no_button()
+    {
+        using var program = Start(channel: null);
+        var window = await LogInScreen(program);
+        using var before = await x11.Picture(window);
+        await Gesture(window);
+        using var after = await x11.Picture(window);
+        Assert.Equal(0, Changed(before, after, ButtonHome));
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+        var prefs = File.ReadAllText(Path.Combine(data.Path, "prefs.json"));
+        Assert.DoesNotContain("LOG_CONTROLLER_ENABLED", prefs, StringComparison.Ordinal);
+        Assert.DoesNotContain("log_controller_status", prefs, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => data.Dispose();
+}

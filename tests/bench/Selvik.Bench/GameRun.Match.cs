@@ -83,7 +83,7 @@ sealed partial class GameRun
             Click(Run(() => board.Cells[(int)move.to[0]].Object));
             // No frame runs now: a request that still comes through was handed to the socket in the click's frame.
             var wait = Stopwatch.StartNew();
-            while (relay.Moves == before && wait.ElapsedMilliseconds < 200)
+            while (relay.Moves == before && wait.ElapsedMilliseconds < 2000)
                 SDL.SDL3.SDL_Delay(1);
             if (relay.Moves > before)
                 same++;

@@ -1,68 +1,46 @@
-using System.Diagnostics;
-using System.Globalization;
-using SkiaSharp;
+using Selvik.Desktop;
 
 namespace Selvik.Bench;
 
-/// <summary>Measures what a busy frame costs to lay out and draw on the processor, at the window sizes we ship.</summary>
+/// <summary>
+/// Measures the game against the floor, a bare window that draws what a match draws: each figure as a ratio within
+/// one run, on both drawing paths and at both window sizes. Each case runs in a process of its own.
+/// </summary>
 static class Program
 {
-    const int Frames = 240;
-    const int Blocks = 400;
-
-    static int Main()
+    static int Main(string[] args)
     {
-        Console.WriteLine("busy frame of 400 moving rounded blocks, drawn on the processor, median of 240 frames");
-        foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w}x{h}: {Measure(w, h):0.00} ms"));
-        return 0;
-    }
-
-    static double Measure(int width, int height)
-    {
-        var app = new App(new AppOptions { ScreenSize = new Vector2(width, height) });
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        app.Renderer.Surface = new Target(surface);
-        var blocks = new List<SceneObject>();
-        using (app.Enter())
+        var root = Repository.Root();
+        var art = Path.Combine(root, "content", "art");
+        try
         {
-            app.Scenes.Register("bench", scene =>
+            return args.FirstOrDefault() switch
             {
-                var root = new SceneObject("Canvas", new Canvas(), new CanvasScaler());
-                for (var i = 0; i < Blocks; i++)
-                {
-                    var block = new SceneObject("Block", new Solid { Color = new Color(0.9f, 0.7f, 0.35f, 0.6f), Radius = 12 });
-                    block.Rect.SizeDelta = new Vector2(40, 40);
-                    block.SetParent(root, worldPositionStays: false);
-                    blocks.Add(block);
-                }
-                scene.Add(root);
-            });
-            app.Scenes.LoadAsync("bench");
+                "floor" => FloorRun.Run(RunOptions.Parse(args, art)),
+                "game" => GameRun.Run(RunOptions.Parse(args, art)),
+                _ => Bench.Run(root, art, args.Contains("--quick")),
+            };
         }
-        var times = new List<double>();
-        for (var frame = 0; frame < Frames + 30; frame++)
+        catch (Exception e) when (e is StartupException or TimeoutException or InvalidOperationException)
         {
-            for (var i = 0; i < blocks.Count; i++)
-            {
-                var angle = frame * 0.05f + i;
-                blocks[i].Rect.AnchoredPosition = new Vector2(MathF.Cos(angle) * 450, MathF.Sin(angle * 1.3f) * 850);
-            }
-            app.Renderer.MarkChanged();
-            var start = Stopwatch.GetTimestamp();
-            app.Frame(1.0 / 60);
-            // The first frames warm up the code and the caches; they are not counted.
-            if (frame >= 30)
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Console.Error.WriteLine("bench: " + e.Message);
+            return 1;
         }
-        times.Sort();
-        return times[times.Count / 2];
     }
+}
 
-    sealed class Target(SKSurface surface) : IDrawSurface
+/// <summary>Finds the repository that the bench was built from.</summary>
+static class Repository
+{
+    public static string Root()
     {
-        public SKCanvas Begin() => surface.Canvas;
-
-        public void End() => surface.Flush();
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Selvik.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("the bench runs outside the repository");
     }
+
+    /// <summary>The program as built beside the bench, in the same configuration.</summary>
+    public static string Program(string root) =>
+        Path.Combine(root, "artifacts", "bin", "Selvik.Desktop", new DirectoryInfo(AppContext.BaseDirectory).Name, "Selvik.dll");
 }

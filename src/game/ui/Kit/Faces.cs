@@ -135,7 +135,26 @@ public sealed class SpinnerFace : Graphic
     {
         // Real time: a wait turns even while the game's clock is stopped.
         angle = (angle + 300 * (App?.Time.UnscaledDeltaTime ?? 0)) % 360;
-        SetDirty();
+        // The loading screen is kept, faded out, for the whole run: a turn that no one can see draws no picture.
+        if (Seen())
+            SetDirty();
+    }
+
+    bool Seen()
+    {
+        if (DrawColor.A <= 0)
+            return false;
+        for (var node = Object; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                if (group.Alpha <= 0)
+                    return false;
+                if (group.IgnoreParentGroups)
+                    return true;
+            }
+        }
+        return true;
     }
 
     protected override void Render(RenderContext context)

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+using Selvik.Desktop;
+
+namespace Selvik.Bench;
+
+/// <summary>Runs every case, prints the table of figures and, after a whole run, writes it to the figures document.</summary>
+static class Bench
+{
+    /// <summary>One figure of one case: what was measured, what the floor did, and the limit of their ratio.</summary>
+    sealed record Row(string Case, string What, string Measured, string Floor, double Ratio, double Limit, bool Met);
+
+    public static int Run(string root, string art, bool quick)
+    {
+        using var display = Display.Ensure();
+        var assembly = typeof(Program).Assembly.Location;
+        var program = Repository.Program(root);
+        var rows = new List<Row>();
+        var failed = false;
+        var sizes = quick ? new[] { (540, 960) } : [(540, 960), (1080, 1920)];
+        foreach (var path in new[] { DrawPath.Gl, DrawPath.Cpu })
+        {
+            foreach (var (w, h) in sizes)
+            {
+                var options = new RunOptions(path, w, h, quick, art);
+                var name = (path == DrawPath.Gl ? "GL " : "CPU ") + options.Size;
+                Console.Error.WriteLine("bench: " + name);
+                var floor = Child.Run(assembly, options.Arguments("floor"), display.Name).GetAwaiter().GetResult();
+                var game = Child.Run(assembly, options.Arguments("game"), display.Name).GetAwaiter().GetResult();
+                var floorStarts = new List<double> { floor.FirstPicture };
+                var programStarts = new List<double>();
+                for (var i = 0; i < (quick ? 1 : 3); i++)
+                {
+                    if (i > 0)
+                        floorStarts.Add(Child.Run(assembly, options.Arguments("floor"), display.Name, stopAtFirstPicture: true).GetAwaiter().GetResult().FirstPicture);
+                    programStarts.Add(StartProgram(program, options, display.Name));
+                }
+                foreach (var child in new[] { floor, game })
+                {
+                    if (child.ExitCode != 0 || child["errors"] > 0)
+                    {
+                        failed = true;
+                        Console.Error.WriteLine($"bench: {name} ended with {child.ExitCode}:\n  " + string.Join("\n  ", child.Errors.TakeLast(20)));
+                    }
+                }
+                rows.AddRange(Rows(name, floor, game, Median(floorStarts), Median(programStarts)));
+            }
+        }
+        var table = Table(rows);
+        Console.Out.WriteLine(table);
+        if (!quick && !failed)
+            File.WriteAllText(Path.Combine(root, "docs", "figures.md"), Document(table));
+        return failed ? 1 : 0;
+    }
+
+    static double StartProgram(string program, RunOptions options, string display)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "selvik-bench-start-" + Environment.ProcessId);
+        try
+        {
+            var run = Child.Run(program, ["--data-dir", data, "--size", options.Size, "--renderer", options.Path == DrawPath.Gl ? "gl" : "cpu"],
+                display, stopAtFirstPicture: true, seconds: 60).GetAwaiter().GetResult();
+            return run.FirstPicture;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    static IEnumerable<Row> Rows(string name, Child floor, Child game, double floorStart, double programStart)
+    {
+        Row Ratio(string what, double measured, double against, double limit, string unit = "ms") =>
+            new(name, what, Format(measured, unit), Format(against, unit), measured / against, limit, measured / against <= limit);
+        Row Plain(string what, double measured, string unit, double limit, bool below = false) =>
+            new(name, what, Format(measured, unit), "", double.NaN, limit, below ? measured < limit : measured <= limit);
+        var frame = floor["frame_median"];
+        yield return Ratio("busiest match frame, median", game["match_busy_median"], frame, 2);
+        yield return Ratio("scrolling lobby frame, median", game["lobby_scroll_median"], frame, 2);
+        yield return Ratio("whole game, 99th percentile", game["game_p99"], floor["frame_p99"], 3);
+        yield return Plain("still lobby, draws a second", game["lobby_still_draws_per_s"], "/s", 2);
+        yield return Plain("still match, draws a second", game["match_still_draws_per_s"], "/s", 2);
+        yield return Plain("still lobby, bytes a frame", game["lobby_still_alloc_per_frame"], "B", 256, below: true);
+        yield return Plain("still match, bytes a frame", game["match_still_alloc_per_frame"], "B", 256, below: true);
+        var clicks = game["click_count"];
+        yield return new Row(name, "clicks sent in their frame", $"{game["click_same_frame"]:0}/{clicks:0}", "", double.NaN, 1,
+            clicks > 0 && game["click_same_frame"] == clicks);
+        yield return Ratio("first picture", programStart, floorStart, 2);
+        yield return Ratio("memory in a match", game["match_memory_busy_mb"], floor["memory_mb"], 2, "MB");
+    }
+
+    static string Format(double value, string unit) => double.IsNaN(value)
+        ? "—"
+        : unit switch
+        {
+            "ms" => value.ToString("0.00' ms'", CultureInfo.InvariantCulture),
+            "MB" => value.ToString("0' MB'", CultureInfo.InvariantCulture),
+            "B" => value.ToString("0' B'", CultureInfo.InvariantCulture),
+            _ => value.ToString("0.0", CultureInfo.InvariantCulture) + unit,
+        };
+
+    static string Table(List<Row> rows)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("| case | figure | game | floor | ratio | limit | met |");
+        text.AppendLine("|---|---|---|---|---|---|---|");
+        foreach (var r in rows)
+        {
+            var ratio = double.IsNaN(r.Ratio) ? "" : r.Ratio.ToString("0.00", CultureInfo.InvariantCulture);
+            var limit = double.IsNaN(r.Ratio) ? r.Limit.ToString("0.##", CultureInfo.InvariantCulture) : "×" + r.Limit.ToString("0", CultureInfo.InvariantCulture);
+            text.Append(CultureInfo.InvariantCulture, $"| {r.Case} | {r.What} | {r.Measured} | {r.Floor} | {ratio} | {limit} | {(r.Met ? "yes" : "**no**")} |").AppendLine();
+        }
+        return text.ToString();
+    }
+
+    static string Document(string table)
+    {
+        var date = TimeProvider.System.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        return $"""
+            # Measured speed
+
+            `./bench` in a release build, {date}, on {Environment.ProcessorCount} cores of {CpuModel()}, no graphics card
+            (OpenGL is drawn in software), under a virtual X display.
+
+            The floor is a bare window on the same surfaces that draws one full-window image, the board, 32 pieces and 400
+            textured quads every frame. The game runs whole in one process with its development server: it logs in a new
+            guest, lies still and scrolls the leaderboard in the lobby, plays the sparring partner by clicks, sets off a
+            capture's shatter, the mate banner and four cracks a side at once, four times, and resigns. Frames are paced at
+            60 a second as in the program; a frame's time is its work, drawing and presenting included. The first picture is
+            the program's own, from starting the process; memory is the resident set.
+
+            {table}
+            """;
+    }
+
+    static string CpuModel()
+    {
+        const string key = "model name";
+        if (File.Exists("/proc/cpuinfo"))
+        {
+            foreach (var line in File.ReadLines("/proc/cpuinfo"))
+            {
+                if (line.StartsWith(key, StringComparison.Ordinal))
+                    return line[(line.IndexOf(':', StringComparison.Ordinal) + 1)..].Trim();
+            }
+        }
+        return "an unknown processor";
+    }
+}

@@ -41,6 +41,8 @@ public static class BoardTemplate
         fx.Rect.Stretch();
         var banners = new SceneObject("Banners");
         banners.Rect.Stretch();
+        var bottomCracks = CrackArea(isReverse: false, out var bottomCracker);
+        var topCracks = CrackArea(isReverse: true, out var topCracker);
         var blocker = new SceneObject("GameOverBlocker", new Solid { Color = new Color(0, 0, 0, 0.01f), RaycastTarget = true });
         blocker.Rect.Stretch();
         blocker.SetActive(false);
@@ -49,7 +51,7 @@ public static class BoardTemplate
         root.Rect.SizeDelta = new Vector2(1080, 1112);
         // The rail spans y 364 to 1476 from the top of the 1080x1920 canvas.
         root.Rect.AnchoredPosition = new Vector2(0, 960 - 364 - 556);
-        root.WithChildren(cells, files, ranks, fx, banners, blocker);
+        root.WithChildren(cells, files, ranks, bottomCracks, topCracks, fx, banners, blocker);
         var table = new Table
         {
             cellsContener = cells,
@@ -62,6 +64,8 @@ public static class BoardTemplate
             fxContainer = fx.Rect,
             imageFXContainer = banners.Rect,
             gameCrackRule = DefaultCrackRule,
+            bottomPlayerCracker = bottomCracker,
+            topPlayerCracker = topCracker,
             stopGameBlocker = blocker,
             winRef = win,
             loseRef = lose,
@@ -71,14 +75,29 @@ public static class BoardTemplate
         return new SceneObject("Table").WithChildren(root.With(table));
     }
 
-    /// <summary>The scores that captures add to a side's cracks.</summary>
+    /// <summary>
+    /// The scores that captures add to a side's cracks, and the four levels at which a new crack opens, spread over the
+    /// 23 points of material that a side starts with.
+    /// </summary>
     public static readonly BasicCrackRuleSO DefaultCrackRule = new()
     {
         soName = "default",
         noInListTypeScore = 1,
         pieceScoreList = [new([2, 3, 10, 11, 12, 13], 1), new([6, 7, 8, 9], 2), new([4, 5], 3)],
-        levelByCrack = [3, 6, 10],
+        levelByCrack = [4, 9, 14, 19],
     };
+
+    // A side's cracks run over the lacquer of its card and captured row, left of its clock: never over the squares,
+    // never over the time. In the rail's space, whose centre lies 920 below the top of the 1920 high canvas.
+    static SceneObject CrackArea(bool isReverse, out CrackGenerater cracker)
+    {
+        var area = EffectTemplates.Cracks(isReverse);
+        cracker = area.GetComponentInChildren<CrackGenerater>(includeInactive: true)!;
+        area.Rect.AnchorMin = area.Rect.AnchorMax = new Vector2(0.5f);
+        area.Rect.SizeDelta = new Vector2(750, 222);
+        area.Rect.AnchoredPosition = new Vector2(-145, isReverse ? 920 - 239 : 920 - 1603);
+        return area;
+    }
 
     static SceneObject MakeCell(int index, Sprite target)
     {

@@ -117,12 +117,42 @@ public sealed partial class Table : Component
         this.emptyState = emptyState;
         bottomPlayerCracker?.Initial(myElo);
         topPlayerCracker?.Initial(opElo);
-        Selvik.Core.Utility.LoadSetFX<BaseSetSO>(setDataID, set =>
+        LoadSet(setDataID, set =>
         {
             if (!this.Exists())
                 return;
             UseSetOfFX = set;
             callback?.Invoke();
+        });
+    }
+
+    // The set by id, falling back to the default one; when neither can be read the game is still played, on pieces
+    // without effects, so a broken content file never keeps a match from starting.
+    static void LoadSet(string id, Action<BaseSetSO> done)
+    {
+        var loader = Selvik.Core.Utility.Loader;
+        const string Default = "default";
+        void Fallback(BaseSetSO? set)
+        {
+            if (set is not null)
+            {
+                done(set);
+                return;
+            }
+            Log.Error("The effect set fxs/" + Default + " cannot be used: the game is played without effects");
+            done(EffectSetReader.Plain());
+        }
+        loader.LoadAddressables<BaseSetSO>("fxs/" + id, set =>
+        {
+            if (set is not null)
+                done(set);
+            else if (id == Default)
+                Fallback(null);
+            else
+            {
+                Log.Warning("resource fxs/" + id + "(" + nameof(BaseSetSO) + ") not found");
+                loader.LoadAddressables<BaseSetSO>("fxs/" + Default, Fallback);
+            }
         });
     }
 

@@ -58,6 +58,13 @@ public static class EffectSetReader
         };
     }
 
+    /// <summary>The pieces alone, for a game whose effect set cannot be read: no move style, shatter, banner or sound.</summary>
+    public static BaseSetSO Plain()
+    {
+        var visuals = Enumerable.Range(0, PieceCodes).Select(code => (Func<SceneObject>)(() => Visual((uint)code))).ToArray();
+        return new BaseSetSO { soName = "plain", chessDatas = visuals, defaultChess = visuals[^1] };
+    }
+
     /// <summary>A registered template by name; none for an absent name or one the build does not have.</summary>
     public static Func<SceneObject>? Template(string? name) =>
         name is null ? null : () => UITemplates.Current.Instantiate(name) ?? throw new InvalidOperationException("ui resource missing : " + name);

@@ -119,16 +119,45 @@ public sealed class TableTests : IDisposable
     }
 
     [Fact]
-    public void One_capture_raises_at_most_one_crack_level()
+    public void Lost_material_opens_up_to_four_cracks_on_the_losing_side_one_level_per_capture()
     {
+        var bottom = client.Run(() => (CrackGenerater)table.BottomPlayerCracker!);
+        var top = client.Run(() => (CrackGenerater)table.TopPlayerCracker!);
         client.Run(() =>
         {
-            table.AddScoreByNumber(7, isBottom: true);
-            Assert.Equal((7, 1), table.BottomCrack);
-            table.AddScoreByNumber(0, isBottom: true);
-            Assert.Equal((7, 2), table.BottomCrack);
+            bottom.Initial(7);
+            top.Initial(8);
+        });
+        var levels = new List<int>();
+        // A side's whole material, down to its bare king: a boat, a horse, eight pawns, two nobles, a boat, a horse and the queen.
+        foreach (var code in new uint[] { 4, 8, 10, 10, 10, 10, 10, 10, 10, 10, 6, 6, 4, 8, 2 })
+        {
+            client.Run(() => table.AddScoreByPieceType(code, isBottom: true));
+            client.Step();
+            levels.Add(client.Run(() => table.BottomCrack.Level));
+        }
+        Assert.Equal([0, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 4, 4, 4], levels);
+        client.Run(() =>
+        {
+            Assert.Equal(23, table.BottomCrack.Score);
+            Assert.Equal([4, 3, 2, 1], bottom.crackCreatedList.Select(c => c.Level));
+            Assert.Empty(top.crackCreatedList);
+            // Every crack lies in the bottom side's area, below the squares, and its sparkles are on.
+            var area = bottom.Rect.GetWorldCorners();
+            var squares = table.Cells[0].Rect.GetWorldCorners();
+            foreach (var crack in bottom.crackCreatedList)
+            {
+                var at = bottom.Rect.TransformPoint(crack.EventPosition);
+                Assert.InRange(at.X, area[0].X, area[3].X);
+                Assert.InRange(at.Y, area[0].Y, area[1].Y);
+            }
+            Assert.True(area[1].Y < squares[0].Y, "the cracks keep off the squares");
+            Assert.True(bottom.targetParticle!.Object.ActiveInHierarchy);
+            Assert.NotEmpty(bottom.Mesh.Vertices);
             table.ClearCrackScore(false);
             Assert.Equal((0, 0), table.BottomCrack);
         });
+        client.Step();
+        client.Run(() => Assert.Empty(bottom.crackCreatedList));
     }
 }

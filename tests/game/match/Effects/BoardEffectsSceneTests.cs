@@ -122,8 +122,14 @@ public sealed class BoardEffectsSceneTests : IDisposable
             table.RemovePiece(28, true, true, () => late++, () => late++, slot.Rect);
             table.CreateImageFX(false, CheckType.Checkmate, () => late++, false);
             EffectTemplates.WinOverlay().SetParent(table.Object, worldPositionStays: false);
+            table.BottomPlayerCracker!.Initial(3);
+            table.TopPlayerCracker!.Initial(4);
+            table.AddScoreByNumber(30, true);
+            table.AddScoreByNumber(30, false);
         });
         client.StepSeconds(0.1);
+        // The cracks' sparkles are alive when the match goes.
+        client.Run(() => Assert.True(((CrackGenerater)table.BottomPlayerCracker!).targetParticle!.Object.ActiveInHierarchy));
         client.Run(() => table.Object.Root.Destroy());
         client.StepSeconds(3);
         Assert.Equal(0, late);

@@ -116,6 +116,43 @@ public sealed class OverlayEffectsTests : IDisposable
         Assert.InRange(client.Run(() => control.Object.Children.Count(c => c.Name.StartsWith("Burst", StringComparison.Ordinal))), 1, 3);
     }
 
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    [InlineData("draw")]
+    public void An_overlay_fades_in_with_its_crest_growing_and_only_then_starts_its_motion(string which)
+    {
+        var overlay = client.Run(() =>
+        {
+            var made = which switch { "win" => EffectTemplates.WinOverlay(), "lose" => EffectTemplates.LoseOverlay(), _ => EffectTemplates.DrawOverlay() };
+            client.App.Scenes.Active.Add(new SceneObject("Canvas", new Canvas()).WithChildren(made));
+            return made;
+        });
+        var group = overlay.GetComponent<CanvasGroup>()!;
+        var control = overlay.GetComponent<AnimationControl>()!;
+        var crest = overlay.Find("Crest")!.Rect;
+        client.Step();
+        client.Run(() =>
+        {
+            Assert.InRange(group.Alpha, 0, 0.2f);
+            Assert.InRange(crest.LocalScale.X, 0.55f, 0.8f);
+            Assert.False(control.isIdle);
+        });
+        client.StepSeconds(0.4);
+        client.Run(() =>
+        {
+            Assert.True(control.animator!.IsShown);
+            Assert.Equal(1, group.Alpha, 3);
+            Assert.Equal(1, crest.LocalScale.X, 3);
+            // The win's wings start after the entrance; the loss's halo pulses; the draw stays still.
+            Assert.Equal(which == "win", control.isIdle);
+            Assert.Equal(which == "win", control.wings.Count > 0 && control.wings.All(w => w.IsRunning));
+        });
+        client.StepSeconds(0.5);
+        var halo = client.Run(() => overlay.Find("Halo")?.Rect.LocalScale.X);
+        Assert.Equal(which == "lose", halo is > 1.01f);
+    }
+
     [Fact]
     public void The_loss_halo_grows_to_twice_its_size_and_fades_while_the_background_pulses()
     {

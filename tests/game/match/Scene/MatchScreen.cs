@@ -43,16 +43,17 @@ sealed class MatchScreen : IAsyncDisposable
 
     public UIRoomOption Options => Client.Run(() => Client.App.Scenes.FindAll<UIRoomOption>().Single());
 
-    public static async Task<MatchScreen> Open(string language = "en")
+    /// <summary>Opens the match screen; <paramref name="editContent"/>, when given, changes a copy of the content first.</summary>
+    public static async Task<MatchScreen> Open(string language = "en", Action<string>? editContent = null)
     {
         var screen = new MatchScreen();
-        await screen.Start(language);
+        await screen.Start(language, editContent);
         return screen;
     }
 
-    async Task Start(string language)
+    async Task Start(string language, Action<string>? editContent)
     {
-        server = await ContentServer.Start();
+        server = await ContentServer.Start(contentDir: editContent is null ? null : EditedContent(editContent));
         var status = (IAddressableBundle.Status?)null;
         Client.Run(() =>
         {
@@ -88,6 +89,20 @@ sealed class MatchScreen : IAsyncDisposable
         });
         await Client.WaitFor(() => Client.App.Scenes.FindAll<Table>().Any(), what: "the match screen");
         Client.Step(3);
+    }
+
+    string EditedContent(Action<string> edit)
+    {
+        var source = ContentServer.RepositoryContent();
+        var target = folder["edited-content"];
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        edit(target);
+        return target;
     }
 
     static Dictionary<string, string> Texts(string language)

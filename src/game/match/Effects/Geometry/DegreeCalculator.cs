@@ -44,9 +44,9 @@ public static class DegreeCalculator
     }
 
     /// <summary>The crossing of two infinite lines, and whether it lies on both segments (with a tolerance at the far end).</summary>
-    public static bool Get2LinesCross(out Vector2 crossAt, Vector2 line0p0, Vector2 line0p1, Vector2 line1p0, Vector2 line1p1, float ratio)
+    public static bool Get2LinesCross(out Vector2 CrossAt, Vector2 line0p0, Vector2 line0p1, Vector2 line1p0, Vector2 line1p1, float ratio)
     {
-        crossAt = Vector2.Zero;
+        CrossAt = Vector2.Zero;
         var a0 = line0p1.Y - line0p0.Y;
         var b0 = line0p0.X - line0p1.X;
         var c0 = a0 * line0p0.X + b0 * line0p0.Y;
@@ -56,9 +56,9 @@ public static class DegreeCalculator
         var d = a0 * b1 - a1 * b0;
         if (d == 0)
             return false;
-        crossAt = new Vector2((b1 * c0 - b0 * c1) / d, (a0 * c1 - a1 * c0) / d);
-        return Within(crossAt.X, line0p0.X, line0p1.X, ratio) && Within(crossAt.Y, line0p0.Y, line0p1.Y, ratio)
-            && Within(crossAt.X, line1p0.X, line1p1.X, ratio) && Within(crossAt.Y, line1p0.Y, line1p1.Y, ratio);
+        CrossAt = new Vector2((b1 * c0 - b0 * c1) / d, (a0 * c1 - a1 * c0) / d);
+        return Within(CrossAt.X, line0p0.X, line0p1.X, ratio) && Within(CrossAt.Y, line0p0.Y, line0p1.Y, ratio)
+            && Within(CrossAt.X, line1p0.X, line1p1.X, ratio) && Within(CrossAt.Y, line1p0.Y, line1p1.Y, ratio);
     }
 
     static bool Within(float value, float a, float b, float ratio)

@@ -3,6 +3,9 @@ namespace Selvik.Match;
 /// <summary>Starts the result overlay's motion: the win's wings and stars, or the loss's pulsing halo.</summary>
 public sealed class AnimationControl : Component
 {
+    /// <summary>The overlay's entrance, after which its motion starts; without one the motion starts at once.</summary>
+    public OverlayAnimator? animator { get; init; }
+
     public List<WingAnimation> wings { get; init; } = [];
 
     public List<WinCallStarUI> winCallStars { get; init; } = [];
@@ -19,7 +22,9 @@ public sealed class AnimationControl : Component
     protected override void OnEnable()
     {
         isIdle = false;
-        if (autoRun is 0 or 1)
+        if (animator is not null)
+            animator.Play(autoRun is 0 or 1 ? Run : null);
+        else if (autoRun is 0 or 1)
             StartTask(AutoRun(), "overlay start");
     }
 
@@ -27,6 +32,11 @@ public sealed class AnimationControl : Component
     System.Collections.IEnumerator AutoRun()
     {
         yield return Wait.EndOfFrame;
+        Run();
+    }
+
+    void Run()
+    {
         if (autoRun == 1)
             RunWingWinIdle();
         else

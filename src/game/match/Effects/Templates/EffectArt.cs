@@ -50,6 +50,25 @@ public static class EffectArt
         </svg>
         """;
 
+    /// <summary>The crest's face: a lacquer disc with a gold chedi of three tiers on a lotus base, lit from above.</summary>
+    public const string Crest = $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="240" height="240" viewBox="0 0 240 240">
+          <defs>
+            <radialGradient id="d" cx="0.5" cy="0.3" r="0.75"><stop offset="0" stop-color="#9E2A2B"/><stop offset="0.7" stop-color="#5C1418"/><stop offset="1" stop-color="#3A0B0F"/></radialGradient>
+            <linearGradient id="g" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{GoldLight}"/><stop offset="1" stop-color="#B07A2A"/></linearGradient>
+          </defs>
+          <circle cx="120" cy="120" r="114" fill="url(#d)"/>
+          <circle cx="120" cy="120" r="96" fill="none" stroke="{Gold}" stroke-width="2" stroke-opacity="0.5"/>
+          <g fill="url(#g)" stroke="#3A0E12" stroke-width="2.5" stroke-linejoin="round">
+            <path d="M120 34L127 70H113Z"/>
+            <path d="M104 70H136L142 96H98Z"/>
+            <path d="M92 96H148L156 126H84Z"/>
+            <path d="M78 126H162L172 160H68Z"/>
+            <path d="M60 160C80 176 100 182 120 182C140 182 160 176 180 160L186 172C160 194 80 194 54 172Z"/>
+          </g>
+        </svg>
+        """;
+
     /// <summary>A wing of layered gold feathers that spreads to the right from its root at the left.</summary>
     public const string Wing = $"""
         <svg xmlns="http://www.w3.org/2000/svg" width="320" height="120" viewBox="0 0 320 120">
@@ -90,6 +109,7 @@ public static class EffectArt
                 nameof(Ring) => Ring,
                 nameof(Halo) => Halo,
                 nameof(Wing) => Wing,
+                nameof(Crest) => Crest,
                 nameof(Comet) => Comet,
                 _ => throw new ArgumentException("No effect picture is named " + name + ".", nameof(name)),
             };

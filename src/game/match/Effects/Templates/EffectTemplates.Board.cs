@@ -118,7 +118,9 @@ public static partial class EffectTemplates
             isReverse = isReverse,
             targetParticle = sparkles,
             particleControl = control,
-            Color = Color.Hex("#E2B659").WithAlpha(0.8f),
+            // Thin and half-lit, so the name and the rank under them stay easy to read.
+            crackRule = new CrackRule { CrackWidthPerInRandom = (1, 2) },
+            Color = Color.Hex("#E2B659").WithAlpha(0.6f),
             Blend = MeshBlend.Additive,
             RaycastTarget = false,
         };

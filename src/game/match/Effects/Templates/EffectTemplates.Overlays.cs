@@ -9,7 +9,7 @@ public static partial class EffectTemplates
     {
         var wings = new List<WingAnimation>();
         var stars = new List<WinCallStarUI>();
-        var crest = Crest(Palette.Gold);
+        var crest = Crest(Palette.Gold, Color.White);
         foreach (var left in new[] { true, false })
         {
             var wing = new WingAnimation { _Sprite = EffectArt.Get(nameof(EffectArt.Wing)), seperateX = 8, actionRunningType = WingActionType.None, RaycastTarget = false };
@@ -35,8 +35,9 @@ public static partial class EffectTemplates
         }
         crest.WithChildren(burst);
         var comet = Comet();
-        var control = new AnimationControl { wings = wings, winCallStars = stars, wingIdleType = WingActionType.Idle, autoRun = 1 };
-        var root = Overlay("WinOverlay", control).WithChildren(crest, comet);
+        var (group, animator) = Entrance(crest);
+        var control = new AnimationControl { animator = animator, wings = wings, winCallStars = stars, wingIdleType = WingActionType.Idle, autoRun = 1 };
+        var root = Overlay("WinOverlay", group, animator, control).WithChildren(crest, comet);
         return root.With(new CometLauncher { comet = comet.GetComponent<ScreenFX>()! });
     }
 
@@ -51,12 +52,25 @@ public static partial class EffectTemplates
         haloObject.Rect.SizeDelta = new Vector2(360);
         haloObject.Rect.AnchoredPosition = new Vector2(0, 40);
         var fade = new DoubleFadeUI { main = dim, fade = halo, colorFadeMin = Palette.Ink.WithAlpha(0.2f), colorFadeMax = Palette.Ink.WithAlpha(0.38f) };
-        var control = new AnimationControl { fadeUI = fade, autoRun = 0 };
-        return Overlay("LoseOverlay", control, fade).WithChildren(dimObject, haloObject, Crest(Palette.Ash));
+        var crest = Crest(Palette.Ash, new Color(0.5f, 0.46f, 0.46f));
+        var (group, animator) = Entrance(crest);
+        var control = new AnimationControl { animator = animator, fadeUI = fade, autoRun = 0 };
+        return Overlay("LoseOverlay", group, animator, control, fade).WithChildren(dimObject, haloObject, crest);
     }
 
     /// <summary>The draw: the crest alone, still.</summary>
-    public static SceneObject DrawOverlay() => Overlay("DrawOverlay", new AnimationControl()).WithChildren(Crest(Palette.Sand));
+    public static SceneObject DrawOverlay()
+    {
+        var crest = Crest(Palette.Sand, new Color(0.8f, 0.76f, 0.72f));
+        var (group, animator) = Entrance(crest);
+        return Overlay("DrawOverlay", group, animator, new AnimationControl { animator = animator }).WithChildren(crest);
+    }
+
+    static (CanvasGroup, OverlayAnimator) Entrance(SceneObject crest)
+    {
+        var group = new CanvasGroup { BlocksRaycasts = false };
+        return (group, new OverlayAnimator { group = group, crest = crest.Rect });
+    }
 
     static SceneObject Overlay(string name, params Component[] with)
     {
@@ -65,12 +79,12 @@ public static partial class EffectTemplates
         return root;
     }
 
-    // A medallion of gold rings on lacquer: the wings and stars gather round it.
-    static SceneObject Crest(Color rim)
+    // A medallion of gold rings round a lacquer face with a chedi: the wings and stars gather round it.
+    static SceneObject Crest(Color rim, Color face)
     {
         var ring = new SceneObject("Rim", new Image { Sprite = EffectArt.Get(nameof(EffectArt.Ring)), Color = rim, RaycastTarget = false });
         ring.Rect.SizeDelta = new Vector2(240);
-        var disc = new SceneObject("Disc", new Image { Sprite = EffectArt.Get(nameof(EffectArt.Halo)), Color = Palette.Oxblood, RaycastTarget = false });
+        var disc = new SceneObject("Disc", new Image { Sprite = EffectArt.Get(nameof(EffectArt.Crest)), Color = face, RaycastTarget = false });
         disc.Rect.SizeDelta = new Vector2(230);
         var crest = new SceneObject("Crest").WithChildren(disc, ring);
         crest.Rect.SizeDelta = new Vector2(240);

@@ -15,7 +15,7 @@ sealed partial class World
                 LogIn(session, login);
                 break;
             case NewUser:
-                var password = Store.Secrets.NewToken();
+                var password = Store.Secrets.NewPassword();
                 var id = Db.CreateAccount(password, "Guest");
                 Db.Save(Db.Find(id)! with { DisplayName = $"Guest{id}" });
                 session.Send(new Received.NewUserData { user_id = id, password = password });

@@ -16,7 +16,7 @@ static class AccountApi
         {
             if (await Json.ReadObject(request) is null)
                 return Results.BadRequest();
-            var password = Store.Secrets.NewToken();
+            var password = Store.Secrets.NewPassword();
             var userId = context.Database.CreateAccount(password, "Guest");
             context.Database.Save(context.Database.Find(userId)! with { DisplayName = $"Guest{userId}" });
             context.Log($"account api: new guest {userId}");

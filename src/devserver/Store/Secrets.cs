@@ -11,6 +11,13 @@ public static class Secrets
     public static string NewToken() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
         .TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
+    // Letters and digits that cannot be taken for one another when read off the screen (no 0/O, 1/l/I).
+    const string PasswordLetters = "ABCDEFGHJKLMNPQRSTUVWXYZabcdefghijkmnpqrstuvwxyz23456789";
+
+    /// <summary>A guest's password: ten random letters and digits (about 58 bits), short enough to type from a note.</summary>
+    public static string NewPassword() =>
+        string.Concat(Enumerable.Range(0, 10).Select(_ => PasswordLetters[RandomNumberGenerator.GetInt32(PasswordLetters.Length)]));
+
     /// <summary>A code of random decimal digits, for one-time codes and generated passwords.</summary>
     public static string NewDigits(int count) =>
         string.Concat(Enumerable.Range(0, count).Select(_ => (char)('0' + RandomNumberGenerator.GetInt32(10))));

@@ -24,6 +24,10 @@ public class AccountApiTests
         Assert.Equal(200, status);
         var id = guest.GetProperty("user_id").GetUInt32();
         var password = guest.GetProperty("password").GetString()!;
+        // A player types it from a note: ten letters and digits, none that reads as another.
+        Assert.Matches("^[A-HJ-NP-Za-km-z2-9]{10}$", password);
+        var other = (await running.PostJson("/api/guest/create", new { version = 1 })).Body.GetProperty("password").GetString();
+        Assert.NotEqual(password, other);
 
         var (loginStatus, reply) = await running.PostJson("/api/guest/login", GuestLogin(id, password));
         Assert.Equal(200, loginStatus);

@@ -42,4 +42,29 @@ public sealed class LeaderboardTests
         Assert.False(RatingShown(c));
         c.SavePicture("/tmp/lobby-board-stake.png");
     }
+
+    [Fact]
+    public async Task A_name_of_twenty_wide_letters_leaves_the_rating_whole_and_the_empty_own_row_asks_for_no_badge()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        await rig.WaitFor(() => RatingShown(c), "the rating board");
+        // Before the server has placed the player the own row is empty, title 0, which has no badge.
+        Assert.DoesNotContain(c.LogEntries, e => e.Message.Contains("badges/0", StringComparison.Ordinal));
+
+        var board = View<UILeaderboard>(c);
+        var rows = new[] { board.listObjParent!.GetChild(0)!.GetComponent<UILeaderboardListObj>()!, board.user! };
+        var wide = new LeaderboardData { name = "WWWWWWWWWWWWWWWWWWWW", rank = 1, point = 1000, title = 11 };
+        c.Run(() => board.SetLeaderboard(LeaderboardType.ELO, [wide]));
+        c.Run(() => board.SetUser(LeaderboardType.ELO, wide));
+        c.Step(2);
+        c.SavePicture("/tmp/lobby-board-wide.png");
+        foreach (var row in rows)
+        {
+            var (name, rating) = c.Run(() => (row.nameText!, row.ratingText!));
+            Assert.Equal("(1,000)", c.Run(() => rating.Value));
+            Assert.True(c.Run(() => rating.Rect.Rect.Width >= rating.PreferredWidth), "the rating fits its column");
+            Assert.True(c.Run(() => name.Rect.Rect.Width is > 100 and < 400), "the name gives way and ends in an ellipsis");
+        }
+    }
 }

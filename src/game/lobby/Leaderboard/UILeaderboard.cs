@@ -118,8 +118,13 @@ public sealed class UILeaderboardListObj : Component
     public Image? badge { get; init; }
     public Image? profile { get; init; }
 
+    // Pictures load while the row may be set up again (the own row first shows its empty value, then the
+    // server's): a picture asked for by an earlier set-up must not land over the current one.
+    int setups;
+
     public void Setup(LeaderboardType type, LeaderboardData row, ResourceLoader? resourceLoader)
     {
+        var setup = ++setups;
         var elo = type == LeaderboardType.ELO;
         if (row.rank is >= 1 and <= 3)
             rankPage?.SetSelectPage((int)row.rank - 1);
@@ -145,16 +150,20 @@ public sealed class UILeaderboardListObj : Component
         }
         stakeIcon?.SetActive(!elo);
         badge?.Object.SetActive(elo);
-        resourceLoader?.LoadBadge(row.title.ToString(CultureInfo.InvariantCulture), Set(badge));
+        // Title 0 is the empty own row before the server has placed the player: there is no badge to show yet.
+        if (row.title > 0)
+            resourceLoader?.LoadBadge(row.title.ToString(CultureInfo.InvariantCulture), Set(badge, setup));
+        else if (badge is not null)
+            badge.Sprite = null;
         if (row.photo.Length == 0)
-            resourceLoader?.LoadDefaultImage("default_0", Set(profile));
+            resourceLoader?.LoadDefaultImage("default_0", Set(profile, setup));
         else
-            Utility.GetProfileImageSpriteFromUrl(row.photo, Set(profile));
+            Utility.GetProfileImageSpriteFromUrl(row.photo, Set(profile, setup));
     }
 
-    Action<Sprite> Set(Image? image) => sprite =>
+    Action<Sprite> Set(Image? image, int setup) => sprite =>
     {
-        if (image is not null && Object.Exists())
+        if (image is not null && setup == setups && Object.Exists())
             image.Sprite = sprite;
     };
 }

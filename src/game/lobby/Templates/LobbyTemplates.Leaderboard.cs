@@ -36,6 +36,15 @@ public static partial class LobbyTemplates
         return panel;
     }
 
+    // The name takes what the other columns leave and ends in an ellipsis: asking for its whole width, a long
+    // name would squeeze the rating and the prize money out of their columns.
+    static SceneObject NameColumn(SceneObject name)
+    {
+        name.Sized(0, 60).Flexible();
+        name.GetComponent<LayoutElement>()!.PreferredWidth = 0;
+        return name;
+    }
+
     static SceneObject Row(bool own, out UILeaderboardListObj view)
     {
         var pages = new PageSelecter();
@@ -67,8 +76,8 @@ public static partial class LobbyTemplates
             Border = own ? Palette.Gold : Palette.Hairline,
             BorderWidth = own ? 3 : 1,
             Radius = Metrics.ChipRadius,
-        }, new HorizontalLayoutGroup { Padding = new Padding(16, 24, 6, 6), Spacing = Metrics.GapSmall, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
-            .Sized(0, 100).WithChildren(rank, new SceneObject("Avatar", avatar).Sized(80, 80), name.Sized(0, 60).Flexible(),
+        }, new HorizontalLayoutGroup { Padding = new Padding(16, 24, 6, 6), Spacing = Metrics.GapSmall, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = false, ChildAlignment = LayoutAlignment.MiddleLeft })
+            .Sized(0, 100).WithChildren(rank, new SceneObject("Avatar", avatar).Sized(80, 80), NameColumn(name),
                 new SceneObject("Badge", badge).Sized(50, 50), title.Sized(170, 60), rating.Sized(180, 60), coin, stake.Sized(170, 60));
         row.Add(view = new UILeaderboardListObj
         {

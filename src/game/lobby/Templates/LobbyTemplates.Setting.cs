@@ -24,12 +24,20 @@ public static partial class LobbyTemplates
         // Off shows the sound icon on the secondary face; on (muted) shows the red face with the mute icon.
         toggle = new Toggle { Transition = Transition.None };
         var sound = Kit.Stretch(new SceneObject("Sound", new TileFace { Colors = [Color.Hex("#5A1E24"), Color.Hex("#371116")], Radius = Metrics.ButtonRadius, Border = Palette.GoldEdge, BorderWidth = 2 }))
-            .WithChildren(Kit.Stretch(Kit.Sprite("icon-sound", "Icon", 48, 48)));
+            .WithChildren(FaceIcon("icon-sound"));
         var muted = Kit.Stretch(new SceneObject("Muted", new TileFace { Colors = [Color.Hex("#C42F2A"), Color.Hex("#8C1518")], Radius = Metrics.ButtonRadius, Border = Color.Hex("#F08A72"), BorderWidth = 2 }))
-            .WithChildren(Kit.Stretch(Kit.Sprite("icon-mute", "Icon", 48, 48)));
+            .WithChildren(FaceIcon("icon-mute"));
         onFace = sound.GetComponent<TileFace>()!;
         toggle.Graphic = muted.GetComponent<TileFace>();
         return new SceneObject("Mute", new Solid { Color = Color.Clear }, toggle).Sized(100, 80).WithChildren(muted, sound);
+    }
+
+    // The icon keeps its own size in the middle of the face; stretched, it would fill the face to its border.
+    static SceneObject FaceIcon(string id)
+    {
+        var icon = Kit.Sprite(id, "Icon", 48, 48);
+        icon.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        return icon;
     }
 
     // The slider reads a press against its track, the parent of its fill; the face draws the fill itself.

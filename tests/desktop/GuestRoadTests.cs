@@ -1,0 +1,214 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Selvik.Login;
+using SkiaSharp;
+using Stage;
+
+namespace Selvik.Desktop.Tests;
+
+/// <summary>
+/// A new player's first runs of the real program, driven from outside: a guest is made, renamed in Thai, the
+/// settings changed; the next run opens the lobby at once with them; after a log-out the guest signs in by hand.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
+{
+    const string ThaiName = "ณัฐพงษ์ ศรีสมบูรณ์ดี";
+
+    readonly TempFolder data = new();
+    readonly X11Tools x11 = new(display.Name);
+    readonly List<string> log = [];
+
+    RunningProgram Start() =>
+        new(["--data-dir", data.Path, "--size", "540x960"],
+            new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = display.Name,
+                ["LANG"] = "en_US.UTF-8",
+                ["SDL_AUDIO_DRIVER"] = "disk",
+                ["SDL_AUDIO_DISK_OUTPUT_FILE"] = Path.Combine(data.Path, "heard.raw"),
+            });
+
+    async Task Close(RunningProgram program)
+    {
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+        log.AddRange(program.Lines);
+    }
+
+    async Task Save(string window, string name)
+    {
+        using var picture = await x11.Picture(window);
+        using var file = new SKFileWStream($"/tmp/selvik-road-{name}.png");
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    // Points of the 540x960 window; the screens fade in, so each tap waits for the one before it to settle.
+    async Task Tap(string window, int x, int y, int settle = 900)
+    {
+        await x11.Click(window, x, y);
+        await Task.Delay(settle);
+    }
+
+    [Fact]
+    public async Task A_new_guest_keeps_name_and_settings_across_runs_and_signs_in_again_by_hand_with_no_secret_stored_plainly()
+    {
+        // First run: the log-in screen, other ways, a new guest, the lobby.
+        var program = Start();
+        await program.WaitForLine("database loaded$", 60);
+        var window = await x11.FindWindow(program.Id);
+        await Task.Delay(2500);
+        await Tap(window, 270, 780);
+        await Tap(window, 270, 668, 0);
+        var id = (await program.WaitForLine(@"===> NewUserData (\d+) \*\*\*$")).Groups[1].Value;
+        await Task.Delay(1200);
+        await Save(window, "guest-card");
+        await Tap(window, 377, await GoldButton(window, 460), 0);
+        await program.WaitForLine(@"RecvEnterSceneGame\(\)");
+        await program.WaitForLine(@"RecvLeaderboard\(");
+        await Task.Delay(2000);
+
+        // Rename in Thai, typed as a Thai keyboard would.
+        await Tap(window, 225, 43);
+        await Tap(window, 270, 488, 300);
+        await x11.Type(ThaiName);
+        await Tap(window, 270, 543, 0);
+        await program.WaitForLine(Regex.Escape($"RecvUpdateDisplayname({ThaiName})"));
+
+        // Music down to a third, and the language to Thai.
+        await Tap(window, 503, 59, 1200);
+        await Tap(window, 290, 425, 400);
+        await Tap(window, 410, 599, 1200);
+        await Tap(window, 373, 516, 1500);
+        await Save(window, "settings-th");
+        await Tap(window, 474, 285, 0);
+        await program.WaitForLine("Save setting MUSIC_VOLUME$");
+        await program.WaitForLine("Save setting LANG$");
+        await Task.Delay(500);
+        await Save(window, "lobby-th");
+        await Close(program);
+
+        var guest = StoredGuest();
+        Assert.Equal(id, guest.Username);
+        Assert.Matches("^[A-Za-z0-9]{10}$", guest.Password);
+
+        // Second run: the lobby with no question, the server's settings as they were left.
+        program = Start();
+        var setting = await program.WaitForLine(@"RecvSetting\(UserSetting\(0, (\d+), 0, 80, \d, 1,", 60);
+        Assert.InRange(int.Parse(setting.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 20, 45);
+        await program.WaitForLine(@"RecvEnterSceneGame\(\)");
+        Assert.Contains(program.Lines, l => l.Contains($"RecvUserData({id}, UserInfo({ThaiName},", StringComparison.Ordinal));
+        window = await x11.FindWindow(program.Id);
+        await Task.Delay(2500);
+        await Save(window, "lobby-again");
+
+        // Log out from the account tab of the settings, and confirm.
+        await Tap(window, 503, 59, 1200);
+        await Tap(window, 374, 372, 1000);
+        await Tap(window, 270, 512, 1200);
+        await Tap(window, 377, await GoldButton(window, 460), 2500);
+
+        // Sign in again by hand with the id and the password of the guest card.
+        await Tap(window, 270, 780, 1200);
+        await Tap(window, 270, 612, 1200);
+        await Tap(window, 270, 459, 300);
+        await x11.Xdotool("type", "--delay", "40", id);
+        await Tap(window, 270, 549, 300);
+        await x11.Xdotool("type", "--delay", "40", guest.Password);
+        await Save(window, "guest-form");
+        await Tap(window, 377, await GoldButton(window, 460), 0);
+        // This run entered the lobby once already, by the stored log-in: the second entry is the one typed by hand.
+        await Lines(program, $"server: account api: user {id} logged in at /api/guest/login", 2);
+        await Lines(program, @"RecvEnterSceneGame\(\)", 2);
+        await Task.Delay(1500);
+        await Save(window, "lobby-by-hand");
+        await Close(program);
+
+        NoSecretIsKept(guest);
+    }
+
+    // A dialog is as tall as its content and centred, so its confirming button is found by its gold face: the
+    // middle of the first run of gold in one column of the window's picture.
+    async Task<int> GoldButton(string window, int x)
+    {
+        using var picture = await x11.Picture(window);
+        int? top = null;
+        for (var y = 100; y < picture.Height; y++)
+        {
+            var c = picture.GetPixel(x, y);
+            var gold = c.Red > 190 && c.Green > 130 && c.Red - c.Blue > 60;
+            if (gold)
+                top ??= y;
+            else if (top is { } start && y - start >= 12)
+                return (start + y) / 2;
+            else
+                top = null;
+        }
+        Assert.Fail("no gold button in the column " + x);
+        return 0;
+    }
+
+    static async Task Lines(RunningProgram program, string pattern, int count, double seconds = 20)
+    {
+        var regex = new Regex(pattern);
+        var until = System.Diagnostics.Stopwatch.StartNew();
+        while (program.Lines.Count(regex.IsMatch) < count)
+        {
+            Assert.True(until.Elapsed.TotalSeconds < seconds, $"fewer than {count} lines matching {pattern}:\n{string.Join('\n', program.Lines)}");
+            await Task.Delay(50);
+        }
+    }
+
+    UserGuestLogin StoredGuest()
+    {
+        var prefs = Prefs();
+        var keys = new KeyStore(new App(), data.Path);
+        var plain = keys.Unprotect(prefs[LoginController.UserGuestLoginKey + "_3"]);
+        Assert.NotNull(plain);
+        return Vyx.Serialize.Decode<UserGuestLogin>(plain!, compression: true);
+    }
+
+    Dictionary<string, string> Prefs()
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "prefs.json")));
+        return json.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ToString());
+    }
+
+    // The password as it stands, in Base64 at each of the three alignments inside a longer text, and the record
+    // as the client encodes it before sealing it.
+    static string[] Encodings(UserGuestLogin guest)
+    {
+        var bytes = Encoding.UTF8.GetBytes(guest.Password);
+        var inner = Enumerable.Range(0, 3).Select(shift =>
+        {
+            var text = Convert.ToBase64String([.. new byte[shift], .. bytes, .. new byte[3]]);
+            return text[4..^8];
+        });
+        return [guest.Password, .. inner, Vyx.Serialize.Encode(guest, compression: true)];
+    }
+
+    void NoSecretIsKept(UserGuestLogin guest)
+    {
+        var encoded = Encodings(guest);
+        var prefs = Prefs();
+        foreach (var (key, value) in prefs)
+        {
+            Assert.DoesNotContain(encoded, e => value.Contains(e, StringComparison.Ordinal));
+            // Every sign-in record is sealed by the key store; nothing else is long and random enough to be a token.
+            if (!value.StartsWith("k1:", StringComparison.Ordinal))
+                Assert.False(LongSecret().IsMatch(value), $"{key} holds what looks like a token: {value}");
+        }
+        Assert.True(prefs.TryGetValue(LoginController.UserLoginKey + "_3", out var login) && login.StartsWith("k1:", StringComparison.Ordinal),
+            "the log-in is kept sealed; kept: " + string.Join(", ", prefs.Keys));
+        Assert.Equal("th", prefs["Language"]);
+        Assert.DoesNotContain(log, l => encoded.Any(e => l.Contains(e, StringComparison.Ordinal)));
+        Assert.DoesNotContain(log, l => LongSecret().IsMatch(l));
+    }
+
+    // The server's tokens are 32 random bytes in URL-safe Base64: 43 letters, digits, '-' and '_'.
+    [GeneratedRegex("[A-Za-z0-9_-]{40,}")]
+    private static partial Regex LongSecret();
+
+    public void Dispose() => data.Dispose();
+}

@@ -103,7 +103,7 @@ sealed class Arena : IAsyncDisposable
             if (Environment.TickCount64 > until)
                 throw new TimeoutException("Still waiting after " + seconds + " s: " + what);
             foreach (var player in players.Where(p => !p.Paused))
-                player.Client.Step();
+                player.Step();
             await Task.Delay(2);
         }
     }
@@ -114,7 +114,7 @@ sealed class Arena : IAsyncDisposable
         for (var i = 0; i < (int)(seconds * 60); i++)
         {
             foreach (var player in players.Where(p => !p.Paused))
-                player.Client.Step();
+                player.Step();
             if (i % 6 == 0)
                 await Task.Delay(1);
         }

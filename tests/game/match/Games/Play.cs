@@ -19,7 +19,8 @@ static class Play
     /// <summary>Waits for the mover's turn and clicks the piece and its target; the score book plays the same move.</summary>
     public static async Task Send(this Arena arena, Scorebook book, Player mover, string from, string to)
     {
-        await arena.Until([mover], p => p.State!.Moves.Count > 0 && p.Settled, "the turn of " + from + "-" + to);
+        // Entries that came in during the turn wait behind it, so the board's mode tells that the turn is open.
+        await arena.Until([mover], p => p.State!.Moves.Count > 0 && p.Table.CurrentMode == Table.Mode.Select, "the turn of " + from + "-" + to);
         mover.ClickSquare(Scorebook.Index(from));
         mover.ClickSquare(Scorebook.Index(to));
         book.Play(from, to);

@@ -12,6 +12,16 @@ sealed class Player(TestClient client, TempFolder device, Selvik.Core.Game game)
     /// <summary>A paused client takes no frames: whatever the server sends meanwhile arrives in its next one.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Every announcement toast queued so far, whether or not it has had its turn on screen yet.</summary>
+    public HashSet<string> Toasts { get; } = [];
+
+    /// <summary>One frame, noting the toasts it queued.</summary>
+    public void Step()
+    {
+        Client.Step();
+        Run(() => Toasts.UnionWith(Selvik.Core.Utility.notificationQueue));
+    }
+
     public void Run(Action action) => Client.Run(action);
 
     public T Run<T>(Func<T> func) => Client.Run(func);

@@ -39,7 +39,13 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
         await Still(window);
 
         // The lobby's ranked tile; the sparring partner sits down when nobody else is waiting.
-        await x11.Click(window, 124, 261);
+        // On a loaded machine the lobby may still be laying out: a click that asked for nothing is made again.
+        for (var tries = 0; tries < 5 && Count(program, @"RecvMatchingStart\(") == 0; tries++)
+        {
+            await x11.Click(window, 124, 261);
+            for (var wait = 0; wait < 30 && Count(program, @"RecvMatchingStart\(") == 0; wait++)
+                await Task.Delay(100);
+        }
         await program.WaitForLine(@"RecvThaichessEnterRoomPrivateState\(", seconds: 40);
         for (var move = 1; move <= 3; move++)
         {

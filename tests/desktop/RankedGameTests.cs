@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Selvik.Desktop.Tests;
+
+/// <summary>A new player's first ranked game in the real window, played by mouse from the splash back to the lobby.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class RankedGameTests(DisplayFixture display) : IDisposable
+{
+    readonly TempFolder data = new();
+    readonly X11Tools x11 = new(display.Name);
+
+    static readonly (int Top, int Bottom) Board = (195, 715);
+
+    const string Turn = @"RecvThaichessQueryAction\((\d), \d+, \[ThaichessMove\((\d+), \[(\d+)";
+
+    [Fact]
+    public async Task A_guest_plays_a_few_moves_against_the_sparring_partner_resigns_and_is_back_in_the_lobby_with_a_new_rating()
+    {
+        using var program = new RunningProgram(["--data-dir", data.Path, "--size", "540x960"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = Path.Combine(data.Path, "heard.raw") });
+        await program.WaitForLine("first frame shown");
+        var window = await x11.FindWindow(program.Id);
+        await program.WaitForLine("database loaded", seconds: 60);
+
+        // Log-in, once the splash has faded: other ways, a guest account, and the name it offers.
+        await Task.Delay(1500);
+        await Still(window);
+        await x11.Click(window, 270, 780);
+        await Still(window);
+        await x11.Click(window, 270, 668);
+        await program.WaitForLine("new guest");
+        await Still(window);
+        await x11.Click(window, 377, 440);
+        await program.WaitForLine(@"RecvEnterSceneGame\(\)");
+        await program.WaitForLine(@"RecvLeaderboard\(");
+        await Still(window);
+
+        // The lobby's ranked tile; the sparring partner sits down when nobody else is waiting.
+        // On a loaded machine the lobby may still be laying out: a click that asked for nothing is made again.
+        for (var tries = 0; tries < 5 && Count(program, @"RecvMatchingStart\(") == 0; tries++)
+        {
+            await x11.Click(window, 124, 261);
+            for (var wait = 0; wait < 30 && Count(program, @"RecvMatchingStart\(") == 0; wait++)
+                await Task.Delay(100);
+        }
+        await program.WaitForLine(@"RecvThaichessEnterRoomPrivateState\(", seconds: 40);
+        for (var move = 1; move <= 3; move++)
+        {
+            var turn = await NthLine(program, Turn, move, seconds: 30);
+            var seat = uint.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture);
+            var from = int.Parse(turn.Groups[2].Value, CultureInfo.InvariantCulture);
+            var to = int.Parse(turn.Groups[3].Value, CultureInfo.InvariantCulture);
+            // The clocks tick on; the board itself comes to rest.
+            await Still(window, Board.Top, Board.Bottom);
+            var (fx, fy) = Square(from, seat);
+            await x11.Click(window, fx, fy);
+            await Task.Delay(200);
+            var (tx, ty) = Square(to, seat);
+            await x11.Click(window, tx, ty);
+            await NthLine(program, $@"RecvThaichessBoardUpdate\({seat}, {from}, {to},", 1);
+        }
+        using (var playing = await x11.Picture(window))
+            playing.Encode(new SKFileWStream("/tmp/selvik-ranked-playing.png"), SKEncodedImageFormat.Png, 100);
+
+        // End game, resign; the result window comes after the outcome's few seconds.
+        await Still(window, Board.Top, Board.Bottom);
+        await x11.Click(window, 270, 910);
+        await Still(window, Board.Top, Board.Bottom);
+        await x11.Click(window, 270, 543);
+        await program.WaitForLine(@"RecvThaichessResult\(");
+        var elo = await program.WaitForLine(@"RecvUpdateElo\((\d+)\)");
+        Assert.True(int.Parse(elo.Groups[1].Value, CultureInfo.InvariantCulture) < 1000, "a resignation costs rating");
+        // The outcome holds the board for four seconds; the loss's halo then pulses on behind the window.
+        await Task.Delay(6000);
+        using (var result = await x11.Picture(window))
+            result.Encode(new SKFileWStream("/tmp/selvik-ranked-result.png"), SKEncodedImageFormat.Png, 100);
+        var lobbies = Count(program, @"RecvUpdateLobbyUserOnline\(");
+        await x11.Click(window, 270, 661);
+        await program.WaitForLine("interstitial: HandleAdOpened");
+        await Still(window);
+        await x11.Click(window, 270, 615);
+        await NthLine(program, @"RecvUpdateLobbyUserOnline\(", lobbies + 1);
+        await Still(window);
+        using var lobby = await x11.Picture(window);
+        lobby.Encode(new SKFileWStream("/tmp/selvik-ranked-lobby.png"), SKEncodedImageFormat.Png, 100);
+
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+        Assert.DoesNotContain(program.Lines, l => l.Contains(" error ", StringComparison.Ordinal) || l.Contains(" exception ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The window point of a square's middle at 540x960: red sees a1 at the top right, white at the bottom left.</summary>
+    static (int X, int Y) Square(int square, uint seat)
+    {
+        int file = square % 8, rank = square / 8;
+        var column = seat == 0 ? 7 - file : file;
+        var row = seat == 0 ? rank : 7 - rank;
+        return (10 + 32 + 65 * column, 195 + 32 + 65 * row);
+    }
+
+    static int Count(RunningProgram program, string pattern) => program.Lines.Count(l => Regex.IsMatch(l, pattern));
+
+    /// <summary>Waits for the <paramref name="n"/>th log line that matches.</summary>
+    static async Task<System.Text.RegularExpressions.Match> NthLine(RunningProgram program, string pattern, int n, double seconds = 20)
+    {
+        var regex = new Regex(pattern);
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var found = program.Lines.Select(l => regex.Match(l)).Where(m => m.Success).ToList();
+            if (found.Count >= n)
+                return found[n - 1];
+            if (clock.Elapsed.TotalSeconds > seconds)
+                Assert.Fail($"no line {n} matching {pattern}; the log:\n{string.Join('\n', program.Lines)}");
+            await Task.Delay(50);
+        }
+    }
+
+    /// <summary>Waits until two pictures of the window a moment apart are the same: what moved has come to rest.</summary>
+    async Task Still(string window, int top = 0, int bottom = 960, double seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        var before = await Sample(window, top, bottom);
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            await Task.Delay(250);
+            var now = await Sample(window, top, bottom);
+            if (now.SequenceEqual(before))
+                return;
+            before = now;
+        }
+        Assert.Fail("the window never came to rest");
+    }
+
+    async Task<List<SKColor>> Sample(string window, int top, int bottom)
+    {
+        using var picture = await x11.Picture(window);
+        var colours = new List<SKColor>();
+        for (var y = top; y < Math.Min(bottom, picture.Height); y += 8)
+        {
+            for (var x = 0; x < picture.Width; x += 8)
+                colours.Add(picture.GetPixel(x, y));
+        }
+        return colours;
+    }
+
+    public void Dispose() => data.Dispose();
+}

@@ -14,23 +14,18 @@ public sealed class DisplayFixture : IDisposable
             Name = display;
             return;
         }
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Name = $":{number}";
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x1024x24 -nolisten tcp")
+        // Xvfb picks a free number itself and tells it: two runs that chose one by looking could both take the same.
+        server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
-        var until = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            if (server.HasExited || until.Elapsed > TimeSpan.FromSeconds(10))
-                throw new InvalidOperationException("Xvfb did not start on " + Name);
-            Task.Delay(50).GetAwaiter().GetResult();
-        }
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+        if (server.HasExited || string.IsNullOrWhiteSpace(number))
+            throw new InvalidOperationException("Xvfb did not start");
+        Name = ":" + number.Trim();
     }
 
     /// <summary>The display's name, as DISPLAY takes it.</summary>

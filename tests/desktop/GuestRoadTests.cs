@@ -44,11 +44,14 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
-    // Points of the 540x960 window; the screens fade in, so each tap waits for the one before it to settle.
+    // Points of the 540x960 window; the screens fade in, so each tap waits for what it opened to come to rest.
     async Task Tap(string window, int x, int y, int settle = 900)
     {
         await x11.Click(window, x, y);
+        if (settle == 0)
+            return;
         await Task.Delay(settle);
+        await x11.Still(window);
     }
 
     [Fact]
@@ -78,11 +81,11 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
 
         // Music down to a third, and the language to Thai.
         await Tap(window, 503, 59, 1200);
-        await Tap(window, 290, 425, 400);
-        await Tap(window, 410, 599, 1200);
+        await Tap(window, 290, 298, 400);
+        await Tap(window, 410, 471, 1200);
         await Tap(window, 373, 516, 1500);
         await Save(window, "settings-th");
-        await Tap(window, 474, 285, 0);
+        await Tap(window, 474, 157, 0);
         await program.WaitForLine("Save setting MUSIC_VOLUME$");
         await program.WaitForLine("Save setting LANG$");
         await Task.Delay(500);
@@ -105,8 +108,8 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
 
         // Log out from the account tab of the settings, and confirm.
         await Tap(window, 503, 59, 1200);
-        await Tap(window, 374, 372, 1000);
-        await Tap(window, 270, 512, 1200);
+        await Tap(window, 374, 245, 1000);
+        await Tap(window, 270, 565, 1200);
         await Tap(window, 377, await GoldButton(window, 460), 2500);
 
         // Sign in again by hand with the id and the password of the guest card.

@@ -27,16 +27,16 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
 
         // Log-in, once the splash has faded: other ways, a guest account, and the name it offers.
         await Task.Delay(1500);
-        await Still(window);
+        await x11.Still(window);
         await x11.Click(window, 270, 780);
-        await Still(window);
+        await x11.Still(window);
         await x11.Click(window, 270, 668);
         await program.WaitForLine("new guest");
-        await Still(window);
+        await x11.Still(window);
         await x11.Click(window, 377, 440);
         await program.WaitForLine(@"RecvEnterSceneGame\(\)");
         await program.WaitForLine(@"RecvLeaderboard\(");
-        await Still(window);
+        await x11.Still(window);
 
         // The lobby's ranked tile; the sparring partner sits down when nobody else is waiting.
         // On a loaded machine the lobby may still be laying out: a click that asked for nothing is made again.
@@ -54,7 +54,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
             var from = int.Parse(turn.Groups[2].Value, CultureInfo.InvariantCulture);
             var to = int.Parse(turn.Groups[3].Value, CultureInfo.InvariantCulture);
             // The clocks tick on; the board itself comes to rest.
-            await Still(window, Board.Top, Board.Bottom);
+            await x11.Still(window, Board.Top, Board.Bottom);
             var (fx, fy) = Square(from, seat);
             await x11.Click(window, fx, fy);
             await Task.Delay(200);
@@ -66,9 +66,9 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
             playing.Encode(new SKFileWStream("/tmp/selvik-ranked-playing.png"), SKEncodedImageFormat.Png, 100);
 
         // End game, resign; the result window comes after the outcome's few seconds.
-        await Still(window, Board.Top, Board.Bottom);
+        await x11.Still(window, Board.Top, Board.Bottom);
         await x11.Click(window, 270, 910);
-        await Still(window, Board.Top, Board.Bottom);
+        await x11.Still(window, Board.Top, Board.Bottom);
         await x11.Click(window, 270, 543);
         await program.WaitForLine(@"RecvThaichessResult\(");
         var elo = await program.WaitForLine(@"RecvUpdateElo\((\d+)\)");
@@ -80,10 +80,10 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
         var lobbies = Count(program, @"RecvUpdateLobbyUserOnline\(");
         await x11.Click(window, 270, 661);
         await program.WaitForLine("interstitial: HandleAdOpened");
-        await Still(window);
+        await x11.Still(window);
         await x11.Click(window, 270, 615);
         await NthLine(program, @"RecvUpdateLobbyUserOnline\(", lobbies + 1);
-        await Still(window);
+        await x11.Still(window);
         using var lobby = await x11.Picture(window);
         lobby.Encode(new SKFileWStream("/tmp/selvik-ranked-lobby.png"), SKEncodedImageFormat.Png, 100);
 
@@ -117,34 +117,6 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
                 Assert.Fail($"no line {n} matching {pattern}; the log:\n{string.Join('\n', program.Lines)}");
             await Task.Delay(50);
         }
-    }
-
-    /// <summary>Waits until two pictures of the window a moment apart are the same: what moved has come to rest.</summary>
-    async Task Still(string window, int top = 0, int bottom = 960, double seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        var before = await Sample(window, top, bottom);
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            await Task.Delay(250);
-            var now = await Sample(window, top, bottom);
-            if (now.SequenceEqual(before))
-                return;
-            before = now;
-        }
-        Assert.Fail("the window never came to rest");
-    }
-
-    async Task<List<SKColor>> Sample(string window, int top, int bottom)
-    {
-        using var picture = await x11.Picture(window);
-        var colours = new List<SKColor>();
-        for (var y = top; y < Math.Min(bottom, picture.Height); y += 8)
-        {
-            for (var x = 0; x < picture.Width; x += 8)
-                colours.Add(picture.GetPixel(x, y));
-        }
-        return colours;
     }
 
     public void Dispose() => data.Dispose();

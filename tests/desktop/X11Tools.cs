@@ -46,6 +46,37 @@ public sealed class X11Tools(string display)
         await Xdotool("click", "1");
     }
 
+    /// <summary>
+    /// Waits until two pictures of a band of the window a moment apart are the same: what moved has come to rest, so a
+    /// click lands on what the player would see. A busy machine draws late, and a fixed pause is then too short.
+    /// </summary>
+    public async Task Still(string window, int top = 0, int bottom = int.MaxValue, double seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        var before = await Sample(window, top, bottom);
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            await Task.Delay(250);
+            var now = await Sample(window, top, bottom);
+            if (now.SequenceEqual(before))
+                return;
+            before = now;
+        }
+        Assert.Fail("the window never came to rest");
+    }
+
+    async Task<List<SKColor>> Sample(string window, int top, int bottom)
+    {
+        using var picture = await Picture(window);
+        var colours = new List<SKColor>();
+        for (var y = top; y < Math.Min(bottom, picture.Height); y += 8)
+        {
+            for (var x = 0; x < picture.Width; x += 8)
+                colours.Add(picture.GetPixel(x, y));
+        }
+        return colours;
+    }
+
     /// <summary>The window's picture as the display shows it.</summary>
     public async Task<SKBitmap> Picture(string window)
     {

@@ -57,7 +57,12 @@ public static class LogManager
         if (state.IsEnabled)
             return;
         state.IsEnabled = true;
-        state.Listener = (message, stack, type) => HandleLog(message, stack, (int)type);
+        // The host also logs between frames (the window closing, its sound device); the entry still belongs to this client.
+        state.Listener = (message, stack, type) =>
+        {
+            using var scope = app.Enter();
+            HandleLog(message, stack, (int)type);
+        };
         app.Log.MessageReceived += state.Listener;
     }
 

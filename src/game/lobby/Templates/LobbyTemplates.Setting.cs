@@ -52,6 +52,9 @@ public static partial class LobbyTemplates
     static SceneObject LinkButton(string key, out ButtonManager button) =>
         Kit.Button(key, ButtonStyle.Secondary, out button).Sized(0, 84).Flexible();
 
+    /// <summary>The settings window's top edge above the screen's middle: the tallest tab, in a match, still fits.</summary>
+    const float SettingTop = 700;
+
     static SceneObject SettingWindow()
     {
         var tabs = Kit.Tabs(["setting_general", "setting_account"], out var select);
@@ -91,6 +94,10 @@ public static partial class LobbyTemplates
             Kit.Button("leave_room", ButtonStyle.Secondary, out var leave).Sized(0, 90)).Named("Account");
         account.SetActive(false);
         var window = Kit.Window(Kit.Column(tabs, general, account), out var parts, "setting");
+        // The tabs differ in height: the window grows down from a fixed top, so the tabs stay where they were clicked.
+        var frame = window.FindDeep("Frame")!.Rect;
+        frame.Pivot = new Vector2(0.5f, 1);
+        frame.AnchoredPosition = new Vector2(0, SettingTop);
         window.Add(new UIDialog { title = parts.Title, titleObj = parts.TitleObj, buttonClose = parts.Close.GetComponent<Button>(), closeObj = parts.CloseObj });
         window.Add(new UISetting
         {

@@ -33,6 +33,15 @@ public class LogWindowTests
         Assert.Equal([2000, 2000], logs.TakeLast(2).Select(l => l.message.Length));
     }
 
+    [Fact]
+    public void A_line_the_host_logs_between_frames_is_kept_like_any_other()
+    {
+        using var console = new ConsoleClient(connect: false);
+        // The window closing logs after the last frame, on the thread that ran the frames.
+        console.Client.App.Log.Info("closed");
+        Assert.Equal("closed", console.Client.Run(LogManager.GetLogs)[^1].message);
+    }
+
     [Theory]
     [InlineData(LogType.Info, true, false)]
     [InlineData(LogType.Warning, true, true)]

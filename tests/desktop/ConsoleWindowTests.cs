@@ -60,7 +60,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
     }
 
     // The first row of the open log window has the blue face of an even row.
-    static bool WindowOpen(SKBitmap picture) => picture.GetPixel(450, 98) is var p && p.Blue > p.Red + 20;
+    // The rows under the window's title alternate blue and black; where they fall depends on how far the list scrolled.
+    static bool WindowOpen(SKBitmap picture) =>
+        Enumerable.Range(90, 60).Any(y => picture.GetPixel(450, y) is var p && p.Blue > p.Red + 20);
 
     [Fact]
     public async Task On_the_beta_channel_the_gesture_brings_the_button_which_drags_opens_the_log_and_takes_a_command()

@@ -34,6 +34,18 @@ public sealed class LeaderboardControllerTests
     }
 
     [Fact]
+    public void The_own_row_before_any_board_carries_the_first_title_which_has_a_badge()
+    {
+        using var client = new TestClient();
+        client.Run(() =>
+        {
+            var cache = new LeaderboardController(new UserData());
+            Assert.Equal((int)PlayerTitle.Beginner, cache.Get(LeaderboardType.ELO)!.User.title);
+            Assert.Equal((int)PlayerTitle.Beginner, cache.Get(LeaderboardType.STAKE)!.User.title);
+        });
+    }
+
+    [Fact]
     public void A_refresh_asks_for_the_board_shown_last_and_marks_the_other_as_not_asked()
     {
         using var client = new TestClient();

@@ -46,7 +46,15 @@ public static class ConsoleTemplates
         var floating = Floating();
         var root = new SceneObject(LogWindow, new Canvas { SortingOrder = SortingOrder }, new CanvasScaler());
         root.WithChildren(window, floating);
-        var controller = new LogController { Window = window, Button = floating, Option = option, ControlInput = control, Template = rowTemplate };
+        var controller = new LogController
+        {
+            Window = window,
+            Button = floating,
+            Option = option,
+            ControlInput = control,
+            Template = rowTemplate,
+            Scroll = list.GetComponent<ScrollRect>(),
+        };
         root.Add(controller);
 
         Click(floating, controller.DoOpen);

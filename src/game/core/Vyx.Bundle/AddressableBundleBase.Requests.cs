@@ -26,7 +26,7 @@ public abstract partial class AddressableBundleBase
             string? failure = null;
             try
             {
-                var folder = AddressableInternel.GetCacheDataFolder();
+                var folder = AddressableInternel.cacheDataFolder;
                 Directory.CreateDirectory(folder);
                 var hashFile = folder + GetCatalogHash();
                 var jsonFile = folder + GetCatalogJson();
@@ -55,7 +55,7 @@ public abstract partial class AddressableBundleBase
 
     void RequestCatalogJson(Action<ProcessResult, IAddressableBundle.Status> done)
     {
-        var folder = AddressableInternel.GetCacheDataFolder();
+        var folder = AddressableInternel.cacheDataFolder;
         var jsonFile = folder + GetCatalogJson();
         Get(GetCatalogJsonRemoteLoadPath(), "request catalogjson", done, text =>
         {

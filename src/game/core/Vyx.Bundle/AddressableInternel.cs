@@ -4,7 +4,7 @@ namespace Vyx;
 public static class AddressableInternel
 {
     /// <summary>The catalogue cache folder of the current client, ending with a folder separator.</summary>
-    public static string GetCacheDataFolder() => App.Require().Single(() => new Folder(ContentSystem.Current.CatalogFolder)).Path;
+    public static string cacheDataFolder => App.Require().Single(() => new Folder(ContentSystem.Current.CatalogFolder)).Path;
 
     sealed record Folder(string Path);
 }

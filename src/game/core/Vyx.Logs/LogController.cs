@@ -30,6 +30,9 @@ public sealed partial class LogController : Component
     /// <summary>The row that every row is copied from; kept hidden.</summary>
     public required SceneObject Template { get; init; }
 
+    /// <summary>The rows' scroll view; when set, the window opens on its newest row.</summary>
+    public ScrollRect? Scroll { get; init; }
+
     public List<TextObject> Logs { get; } = [];
 
     public TextObject? SelectedObject { get; private set; }
@@ -97,6 +100,24 @@ public sealed partial class LogController : Component
         LogManager.on_log += HandleLog;
         AddLogs();
         Window.SetActive(true);
+        if (Scroll is not null)
+            StartTask(ShowNewest(), "log newest row");
+    }
+
+    // The rows are made at the end of this frame and laid out in the next one. A row asks for its height before it
+    // has its width, when its text still wraps narrow, so the rows are measured once more before the bottom is known.
+    System.Collections.IEnumerator ShowNewest()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        foreach (var row in Logs)
+            LayoutUtility.MarkForRebuild(row.obj);
+        yield return Wait.EndOfFrame;
+        if (Scroll is { } scroll && IsShowWindow())
+        {
+            scroll.Velocity = Vector2.Zero;
+            scroll.VerticalNormalizedPosition = 0;
+        }
     }
 
     public void DoClose()

@@ -9,7 +9,8 @@ namespace Selvik.Lobby;
 public sealed class LeaderboardData
 {
     public string name = "";
-    public int title;
+    // The lowest title until a board tells the rating: there is no title 0, nor a badge for it.
+    public int title = (int)PlayerTitle.Beginner;
     public uint rank;
     public uint point;
     public string photo = "";

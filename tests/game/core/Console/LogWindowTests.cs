@@ -109,6 +109,29 @@ public class LogWindowTests
     }
 
     [Fact]
+    public void The_window_opens_on_its_newest_row()
+    {
+        using var console = new ConsoleClient(connect: false);
+        console.Client.Run(() =>
+        {
+            for (var i = 0; i < 60; i++)
+                Log.Info("line " + i);
+        });
+        console.Client.Click("LogButton");
+        console.Client.Step(3);
+        var viewport = console.Controller.Window.FindDeep("Viewport")!.Rect;
+        bool InView(LogController.TextObject row) => console.Client.Run(() =>
+        {
+            var corners = viewport.GetWorldCorners();
+            var view = Rect.FromMinMax(corners[0], corners[2]);
+            var centre = row.obj.Rect.TransformPoint(row.obj.Rect.Rect.Center);
+            return centre.Y > view.YMin && centre.Y < view.YMax;
+        });
+        Assert.True(InView(console.Controller.Logs[^1]));
+        Assert.False(InView(console.Controller.Logs[0]));
+    }
+
+    [Fact]
     public void Past_100_rows_the_oldest_goes_and_each_new_row_is_blue()
     {
         using var console = new ConsoleClient(connect: false);

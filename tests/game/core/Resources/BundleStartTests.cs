@@ -47,7 +47,7 @@ public sealed class BundleStartTests : IDisposable
 
     static string? Cached(ContentClient content, string file)
     {
-        var path = content.Client.Run(AddressableInternel.GetCacheDataFolder) + file;
+        var path = content.Client.Run(() => AddressableInternel.cacheDataFolder) + file;
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 

@@ -13,7 +13,7 @@ public class ContentBundleTests
         using (var first = new ContentClient(device.Path, server.Host))
         {
             Assert.Equal(IAddressableBundle.Status.Ready, (await first.Start()).Status);
-            Assert.True(File.Exists(first.Client.Run(AddressableInternel.GetCacheDataFolder) + "catalog_default.hash"));
+            Assert.True(File.Exists(first.Client.Run(() => AddressableInternel.cacheDataFolder) + "catalog_default.hash"));
             var badge = await first.LoadAddressable<Sprite>("badges/7");
             Assert.NotNull(badge);
             Assert.Equal("badge-07", badge!.Name);

@@ -86,6 +86,18 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_limits_come_from_the_shipped_settings_and_are_blank_without_them()
+    {
+        using var screen = new Screen(1080, 1920);
+        var shipped = screen.Client.Run(() => RationCapSettings.Instance);
+        Assert.Equal((0.45f, 0f), (shipped.RatioMin, shipped.RatioMax));
+        Assert.Same(shipped, screen.Client.Run(() => RationCapSettings.Instance));
+        var blank = RationCapSettings.Read(null);
+        Assert.Equal((0f, 0f), (blank.RatioMin, blank.RatioMax));
+        Assert.Equal(1.5f, RationCapSettings.Read("""{ "ratioMax": 1.5 }""").RatioMax);
+    }
+
+    [Fact]
     public void The_cap_follows_the_screen_and_moves_with_its_object_to_another_canvas()
     {
         using var screen = new Screen(1080, 1920);

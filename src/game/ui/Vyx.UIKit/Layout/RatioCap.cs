@@ -1,18 +1,36 @@
+using System.Text.Json;
+
 namespace Vyx.UIKit;
 
 /// <summary>The aspect-ratio limits of the ratio caps: width over height, 0 for no limit.</summary>
 public sealed class RationCapSettings
 {
+    /// <summary>Where the library keeps the limits it ships with.</summary>
+    public const string ResourcePath = "Settings/RationCapSettings";
+
     public float ratioMax { get; set; }
     public float ratioMin { get; set; }
 
     public float RatioMax => ratioMax;
     public float RatioMin => ratioMin;
 
-    /// <summary>The settings of this client; blank (no limits) until the build sets them.</summary>
-    public static RationCapSettings Of(App app) => app.Single(() => new RationCapSettings());
+    /// <summary>The settings of this client, read once from the shipped resource.</summary>
+    public static RationCapSettings Of(App app) => app.Single(() => Read(LoadResource(ResourcePath)));
 
     public static RationCapSettings Instance => Of(App.Require());
+
+    /// <summary>The limits in a settings text; without one there are no limits.</summary>
+    public static RationCapSettings Read(string? json) =>
+        string.IsNullOrWhiteSpace(json) ? new RationCapSettings() : JsonSerializer.Deserialize<RationCapSettings>(json) ?? new RationCapSettings();
+
+    static string? LoadResource(string path)
+    {
+        using var stream = typeof(RationCapSettings).Assembly.GetManifestResourceStream(path);
+        if (stream is null)
+            return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 }
 
 /// <summary>

@@ -22,17 +22,31 @@ public static partial class TextHelper
     /// <summary>A word with its tags, the word alone and its measured width.</summary>
     public readonly record struct WordData(string Word, string ClearWord, float Len);
 
-    /// <summary>The wrapped text: line feeds before the words that would reach <paramref name="fixWidth"/>.</summary>
-    public static string GetArrangeText(string fullText, float fixWidth, FontWeight font, float size, bool italic,
-        float scaleFactor, bool noAutoEnter) =>
-        Arrange(GetWordData(font, size, italic, fullText, scaleFactor), fixWidth, noAutoEnter);
+    /// <summary>A tag's code and where it stands in a text.</summary>
+    public sealed class TagData
+    {
+        public string Code { get; set; } = "";
+        public int Index { get; set; }
+    }
+
+    /// <summary>A text with the tags taken out of it.</summary>
+    public sealed class SplitData
+    {
+        public string Text { get; set; } = "";
+        public List<TagData> Tags { get; set; } = [];
+    }
+
+    /// <summary>The wrapped text: line feeds before the words that would reach <paramref name="fix_width"/>.</summary>
+    public static string GetArrangeText(string full_text, float fix_width, FontWeight font, float size, bool italic,
+        float scale_factor, bool no_auto_enter) =>
+        Arrange(GetWordData(font, size, italic, full_text, scale_factor), fix_width, no_auto_enter);
 
     /// <summary>Every word of the text with its width in local units, tags applied and not counted.</summary>
-    public static List<WordData> GetWordData(FontWeight font, float size, bool italic, string fullText, float scaleFactor)
+    public static List<WordData> GetWordData(FontWeight font, float size, bool italic, string full_text, float scale_factor)
     {
         // Measured at the pixel size it is drawn at, so that the width is the one on screen.
-        var scale = scaleFactor > 0 ? scaleFactor : 1;
-        return [.. SplitRichTextV2(fullText)
+        var scale = scale_factor > 0 ? scale_factor : 1;
+        return [.. SplitRichTextV2(full_text)
             .Select(w => new WordData(w.Word, w.ClearWord, Measure(w.Word, size * scale, font, italic) / scale))];
     }
 

@@ -36,6 +36,6 @@ public sealed class WordCut : Component
         wrappedAt = _TargetRect.Rect.Width;
         var scale = _TargetRect.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
         _Text.Value = TextHelper.GetArrangeText(_Message, wrappedAt, _Text.Weight, _Text.Size, _Text.Italic, scale,
-            noAutoEnter: _Text.ShrinkToFit);
+            no_auto_enter: _Text.ShrinkToFit);
     }
 }

@@ -56,4 +56,26 @@ public sealed class EmailAccountTests
         await g.Reach(SceneManager.Lobby);
         Assert.Equal("g2", g.Client.Run(() => Device.Current.Prefs.GetString("LoginType")));
     }
+
+    [Fact]
+    public async Task A_service_that_is_down_alerts_and_closing_the_alert_leaves_the_log_in_scene_usable()
+    {
+        await using var g = await AccountGame.Start();
+        g.Client.Run(() => ZorvaneService.Host = "http://127.0.0.1:9");
+        g.Client.ExpectLog("network|connect|refused|failed|error");
+        await g.ClickFree("ZorvaneID");
+        await g.WaitFor(() => ZORVANEID.Instance is not null, "the account screens");
+        g.Client.Step(3);
+        var otp = g.Screen<LoginWithOTP>();
+        var alert = g.Screen<ZORVANEID>().Internetresult;
+        await g.Type(otp.EmailField, Email);
+        await g.ClickFree(() => otp.RequestOTPButton.Object, "ask for a code");
+        await g.WaitFor(() => g.Showing(alert), "the connection alert");
+        await g.ClickFree(() => alert.GotoLoginButton?.Object ?? alert.XButton!.Object, "close the alert");
+        await g.WaitFor(() => ZORVANEID.Instance is null || !g.Client.Run(() => ZORVANEID.Instance.Object.ActiveInHierarchy), "the account screens gone");
+
+        // Nothing is left covering the scene: another way in still answers.
+        Assert.Equal("Login", g.Active);
+        await g.NewGuest();
+    }
 }

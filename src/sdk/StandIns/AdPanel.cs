@@ -6,6 +6,7 @@ public sealed class AdPanel : Component
     StandInAd ad = null!;
     DesktopAdNetwork network = null!;
     Text countdown = null!;
+    StandInLook look = null!;
     double left;
     bool rewarded;
     bool earned;
@@ -20,15 +21,13 @@ public sealed class AdPanel : Component
         var look = network.Look;
         var sheet = StandInKit.Sheet(network.App, ObjectName, look, opaque: true);
         var panel = StandInKit.Panel(sheet, look, 860, 720);
-        StandInKit.Row(panel, look, "Title", look.Padding, 70,
-            StandInKit.Label(rewarded ? "Rewarded video" : "Advertisement", look.Title, look.TitleSize, FontWeight.Bold));
-        StandInKit.Row(panel, look, "Note", look.Padding + 90, 120,
-            StandInKit.Label("Desktop stand-in: no ad network runs here.", look.Note, look.NoteSize));
+        var top = look.Padding + StandInKit.Title(panel, look, look.Say(rewarded ? "standin_ad_title_rewarded" : "standin_ad_title")) + look.Gap;
+        StandInKit.Row(panel, look, "Note", top, 100, StandInKit.Label(look.Say("standin_ad_note"), look.Note, look.NoteSize));
         var count = StandInKit.Label("", look.Body, look.BodySize);
-        StandInKit.Row(panel, look, "Countdown", look.Padding + 230, 140, count);
-        var view = new AdPanel { ad = ad, network = network, countdown = count, rewarded = rewarded };
+        StandInKit.Row(panel, look, "Countdown", top + 120, 140, count);
+        var view = new AdPanel { ad = ad, network = network, countdown = count, rewarded = rewarded, look = look };
         var close = StandInKit.Row(panel, look, "Close", 720 - look.Padding - look.ButtonHeight, look.ButtonHeight);
-        StandInKit.Button(close, look, "Close", view.Close, secondary: true);
+        StandInKit.Button(close, look, look.Say("standin_close"), view.Close, secondary: true);
         sheet.Add(view);
         view.left = rewarded ? network.RewardedSeconds : network.InterstitialSeconds;
         view.ShowCount();
@@ -49,8 +48,8 @@ public sealed class AdPanel : Component
     }
 
     void ShowCount() => countdown.Value = left > 0
-        ? (rewarded ? "Reward in " : "Ends in ") + Math.Ceiling(left).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s"
-        : rewarded ? "Reward earned" : "You may close the ad";
+        ? look.Say(rewarded ? "standin_ad_reward_in" : "standin_ad_ends_in", Math.Ceiling(left))
+        : look.Say(rewarded ? "standin_ad_earned" : "standin_ad_may_close");
 
     /// <summary>Closes the ad; a rewarded one closed before its countdown ends earns nothing.</summary>
     public void Close()

@@ -19,24 +19,26 @@ public sealed class SignInSheet : Component
     string? server;
     Action<Issued?, string?> answer = null!;
     bool sending;
+    StandInLook look = null!;
+
+    const float Height = 800;
 
     /// <summary>Opens the sheet; <paramref name="answer"/> gets the issued user, or null and an error, or null and null on cancel.</summary>
     public static SignInSheet Open(App app, StandInLook look, string provider, string title, string? server, Action<Issued?, string?> answer)
     {
         var sheet = StandInKit.Sheet(app, ObjectName, look);
-        var panel = StandInKit.Panel(sheet, look, 860, 760);
-        StandInKit.Row(panel, look, "Title", look.Padding, 70, StandInKit.Label(title, look.Title, look.TitleSize, FontWeight.Bold));
-        StandInKit.Row(panel, look, "Note", look.Padding + 80, 90,
-            StandInKit.Label("Desktop stand-in: the development server signs in any name.", look.Note, look.NoteSize));
-        var field = StandInKit.Field(StandInKit.Row(panel, look, "Name", look.Padding + 200, look.ButtonHeight), look, "Your name", 20);
+        var panel = StandInKit.Panel(sheet, look, 860, Height);
+        var top = look.Padding + StandInKit.Title(panel, look, look.Say("standin_signin_title", title)) + look.Gap;
+        StandInKit.Row(panel, look, "Note", top, 90, StandInKit.Label(look.Say("standin_signin_note"), look.Note, look.NoteSize));
+        var field = StandInKit.Field(StandInKit.Row(panel, look, "Name", top + 100, look.ButtonHeight), look, look.Say("standin_signin_name"), 20);
         var message = StandInKit.Label("", look.Note, look.NoteSize);
-        StandInKit.Row(panel, look, "Message", look.Padding + 310, 70, message);
-        var view = new SignInSheet { field = field, message = message, provider = provider, server = server, answer = answer };
+        StandInKit.Row(panel, look, "Message", top + 100 + look.ButtonHeight + 8, 60, message);
+        var view = new SignInSheet { field = field, message = message, provider = provider, server = server, answer = answer, look = look };
         sheet.Add(view);
-        StandInKit.Button(StandInKit.Row(panel, look, "SignIn", 760 - look.Padding - 2 * look.ButtonHeight - look.Gap, look.ButtonHeight),
-            look, "Sign in", view.Submit);
-        StandInKit.Button(StandInKit.Row(panel, look, "Cancel", 760 - look.Padding - look.ButtonHeight, look.ButtonHeight),
-            look, "Cancel", view.Cancel, secondary: true);
+        StandInKit.Button(StandInKit.Row(panel, look, "SignIn", Height - look.Padding - 2 * look.ButtonHeight - look.Gap, look.ButtonHeight),
+            look, look.Say("standin_signin"), view.Submit);
+        StandInKit.Button(StandInKit.Row(panel, look, "Cancel", Height - look.Padding - look.ButtonHeight, look.ButtonHeight),
+            look, look.Say("standin_cancel"), view.Cancel, secondary: true);
         return view;
     }
 
@@ -47,7 +49,7 @@ public sealed class SignInSheet : Component
             return;
         if (name.Length == 0)
         {
-            message.Value = "Type a name first.";
+            message.Value = look.Say("standin_signin_empty");
             return;
         }
         if (string.IsNullOrEmpty(server))
@@ -56,7 +58,7 @@ public sealed class SignInSheet : Component
             return;
         }
         sending = true;
-        message.Value = "Signing in…";
+        message.Value = look.Say("standin_signin_sending");
         _ = Send(server.TrimEnd('/') + "/sdk/" + provider + "/token", JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name }));
     }
 

@@ -17,17 +17,59 @@ public static class StandInKit
         return sheet;
     }
 
-    /// <summary>A panel centred on its parent, <paramref name="height"/> tall, whose rows stack from the top.</summary>
+    /// <summary>
+    /// A window centred on its parent, <paramref name="height"/> tall, whose rows stack from the top: the game's frame
+    /// with its corner ornaments when the look has the game's finish, a plain bordered face otherwise.
+    /// </summary>
     public static SceneObject Panel(SceneObject parent, StandInLook look, float width, float height)
     {
-        var border = new SceneObject("Panel", new Solid { Color = look.Border, Radius = look.Radius });
-        border.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        border.Rect.SizeDelta = new Vector2(width, height);
-        var face = new SceneObject("Face", new Solid { Color = look.Panel, Radius = look.Radius - 4 });
-        face.Rect.Stretch(4);
-        border.WithChildren(face);
-        border.SetParent(parent, false);
+        SceneObject frame;
+        SceneObject face;
+        if (look.Finish is { } finish)
+        {
+            frame = face = new SceneObject("Panel", finish.WindowFace());
+            face.WithChildren(Corner(finish, "CornerLeft", flip: false), Corner(finish, "CornerRight", flip: true));
+        }
+        else
+        {
+            frame = new SceneObject("Panel", new Solid { Color = look.Border, Radius = look.Radius });
+            face = new SceneObject("Face", new Solid { Color = look.Panel, Radius = look.Radius - 4 });
+            face.Rect.Stretch(4);
+            frame.WithChildren(face);
+        }
+        frame.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        frame.Rect.SizeDelta = new Vector2(width, height);
+        frame.SetParent(parent, false);
         return face;
+    }
+
+    static SceneObject Corner(IStandInFinish finish, string name, bool flip)
+    {
+        var corner = new SceneObject(name);
+        if (finish.Art("corner") is { } sprite)
+            corner.Add(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+        corner.Rect.SetAnchors(new Vector2(flip ? 1 : 0, 1), new Vector2(flip ? 1 : 0, 1));
+        corner.Rect.Pivot = new Vector2(0, 1);
+        corner.Rect.SizeDelta = new Vector2(86, 86);
+        corner.Rect.AnchoredPosition = new Vector2(flip ? -6 : 6, -6);
+        if (flip)
+            corner.Rect.LocalScale = new Vector2(-1, 1);
+        return corner;
+    }
+
+    /// <summary>The window's title at the top of the panel, over the divider when the look has one; answers the height it takes.</summary>
+    public static float Title(SceneObject panel, StandInLook look, string title)
+    {
+        Row(panel, look, "Title", look.Padding, 70, Label(title, look.Title, look.TitleSize, FontWeight.Bold));
+        if (look.Finish?.Art("divider") is not { } divider)
+            return 70;
+        var line = new SceneObject("Divider", new Image { Sprite = divider, PreserveAspect = true, RaycastTarget = false });
+        line.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        line.Rect.Pivot = new Vector2(0.5f, 1);
+        line.Rect.SizeDelta = new Vector2(560, 34);
+        line.Rect.AnchoredPosition = new Vector2(0, -look.Padding - 76);
+        line.SetParent(panel, false);
+        return 110;
     }
 
     /// <summary>A row of the given height at <paramref name="top"/> below the top of its parent, inside the padding.</summary>
@@ -55,13 +97,25 @@ public static class StandInKit
     /// <summary>A button with its label; <paramref name="secondary"/> gives the quieter face.</summary>
     public static Button Button(SceneObject row, StandInLook look, string label, Action onClick, bool secondary = false)
     {
-        var face = new Solid { Color = secondary ? look.SecondaryButton : look.Button, Radius = look.ButtonRadius };
-        var button = new Button { TargetGraphic = face };
-        row.Add(face);
+        var text = Label(label, secondary ? look.Title : look.ButtonText, look.BodySize, FontWeight.Bold);
+        // The label is in place before the face: the game's face moves it as soon as the button first shows.
+        var textNode = new SceneObject("Label", text);
+        textNode.Rect.Stretch();
+        textNode.SetParent(row, false);
+        Button button;
+        if (look.Finish is { } finish)
+        {
+            var face = finish.ButtonFace(secondary, text, out var colors);
+            button = new Button { TargetGraphic = face, Colors = colors };
+            row.Add(face);
+        }
+        else
+        {
+            var face = new Solid { Color = secondary ? look.SecondaryButton : look.Button, Radius = look.ButtonRadius };
+            button = new Button { TargetGraphic = face };
+            row.Add(face);
+        }
         row.Add(button);
-        var text = new SceneObject("Label", Label(label, secondary ? look.Title : look.ButtonText, look.BodySize, FontWeight.Bold));
-        text.Rect.Stretch();
-        text.SetParent(row, false);
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -69,11 +123,11 @@ public static class StandInKit
     /// <summary>An input field on a well; the row holds it.</summary>
     public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0)
     {
-        row.Add(new Solid { Color = look.Field, Radius = look.ButtonRadius });
-        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle });
-        textNode.Rect.Stretch(16);
+        row.Add(look.Finish?.FieldFace() ?? new Solid { Color = look.Field, Radius = look.ButtonRadius });
+        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle, RichText = false });
+        textNode.Rect.Stretch(24);
         var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle });
-        hint.Rect.Stretch(16);
+        hint.Rect.Stretch(24);
         row.WithChildren(textNode, hint);
         var field = new InputField
         {

@@ -21,4 +21,10 @@ public sealed record StandInLook
     public float ButtonRadius { get; init; } = 20;
     public float Padding { get; init; } = 48;
     public float Gap { get; init; } = 20;
+
+    /// <summary>The game's drawing of frames, buttons and fields; without it the stand-ins draw plain shapes.</summary>
+    public IStandInFinish? Finish { get; init; }
+
+    /// <summary>The text of a key in the player's language, null when the game has none; without it the stand-ins speak English.</summary>
+    public Func<string, string?>? Texts { get; init; }
 }

@@ -1,9 +1,11 @@
 using Selvik.Sdk;
 using Selvik.UI;
+using Vyx.Localization;
+using Vyx.UIKit;
 
 namespace Selvik.Services;
 
-/// <summary>The game's theme as the outside kits' desktop screens take it.</summary>
+/// <summary>The game's theme as the outside kits' desktop screens take it: its colours, its frames and buttons, and its texts.</summary>
 public static class StandInTheme
 {
     public static StandInLook Look() => new()
@@ -18,5 +20,30 @@ public static class StandInTheme
         ButtonText = Palette.Umber,
         SecondaryButton = Palette.Oxblood,
         Field = Palette.Well,
+        ButtonHeight = Metrics.MainButtonHeight,
+        Finish = new GameFinish(),
+        Texts = Say,
     };
+
+    /// <summary>The key's text in the player's language; none when the game's texts lack it, so the stand-in's own shows.</summary>
+    static string? Say(string key)
+    {
+        var text = LocalizedTextCenter.GetText(key);
+        return text == key ? null : text;
+    }
+
+    sealed class GameFinish : IStandInFinish
+    {
+        public Graphic WindowFace() => new PanelFace { Window = true, Radius = Metrics.WindowRadius };
+
+        public Graphic ButtonFace(bool secondary, Stage.Text label, out ColorBlock colors)
+        {
+            colors = SelectableTransition.GraphicDetector.Color with { FadeDuration = Timings.ButtonAnswer };
+            return new ButtonFace { Colors = ButtonColors.For(secondary ? ButtonStyle.Secondary : ButtonStyle.Primary), Label = label };
+        }
+
+        public Graphic FieldFace() => new WellFace();
+
+        public Sprite? Art(string id) => KitArt.Current.Get(id);
+    }
 }

@@ -15,10 +15,9 @@ public sealed class HelpCentreSheet : Component
     {
         desk.App.Scenes.Find(ObjectName)?.Destroy();
         var look = desk.Look;
-        var (sheet, panel) = HelpDeskScreen.Open(desk, ObjectName, "Help centre", "the development server keeps these articles.");
+        var (sheet, panel, top) = HelpDeskScreen.Open(desk, ObjectName, look.Say("standin_help_title"), look.Say("standin_help_note"));
         var view = new HelpCentreSheet { articles = desk.Articles };
         sheet.Add(view);
-        var top = HelpDeskScreen.BodyTop(look);
         for (var i = 0; i < Math.Min(Shown, view.articles.Count); i++)
         {
             var index = i;
@@ -27,8 +26,8 @@ public sealed class HelpCentreSheet : Component
             top += look.ButtonHeight + look.Gap;
         }
         view.article = HelpDeskScreen.Block(panel, look, "Text", top + look.Gap, HelpDeskScreen.Height - top - 2 * look.Padding - look.ButtonHeight, look.Body);
-        view.article.Value = view.articles.Count == 0 ? "No articles yet." : "Choose an article.";
-        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Close", 0), look, "Close", () => sheet.Destroy());
+        view.article.Value = look.Say(view.articles.Count == 0 ? "standin_help_none" : "standin_help_choose");
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Close", 0), look, look.Say("standin_close"), () => sheet.Destroy());
         return view;
     }
 

@@ -6,18 +6,16 @@ static class HelpDeskScreen
     public const float Width = 900;
     public const float Height = 1300;
 
-    /// <summary>The sheet and its panel; rows of the body start at <see cref="BodyTop"/>.</summary>
-    public static (SceneObject Sheet, SceneObject Panel) Open(DesktopHelpDesk desk, string name, string title, string note)
+    /// <summary>The sheet and its panel, with the top of the body below the title and the note.</summary>
+    public static (SceneObject Sheet, SceneObject Panel, float Top) Open(DesktopHelpDesk desk, string name, string title, string note)
     {
         var look = desk.Look;
         var sheet = StandInKit.Sheet(desk.App, name, look);
         var panel = StandInKit.Panel(sheet, look, Width, Height);
-        StandInKit.Row(panel, look, "Title", look.Padding, 70, StandInKit.Label(title, look.Title, look.TitleSize, FontWeight.Bold));
-        StandInKit.Row(panel, look, "Note", look.Padding + 80, 90, StandInKit.Label("Desktop stand-in: " + note, look.Note, look.NoteSize));
-        return (sheet, panel);
+        var top = look.Padding + StandInKit.Title(panel, look, title) + look.Gap;
+        StandInKit.Row(panel, look, "Note", top, 90, StandInKit.Label(note, look.Note, look.NoteSize));
+        return (sheet, panel, top + 90 + look.Gap);
     }
-
-    public static float BodyTop(StandInLook look) => look.Padding + 190;
 
     /// <summary>The row of the <paramref name="fromBottom"/>-th button counted up from the panel's foot, 0 the lowest.</summary>
     public static SceneObject FootRow(SceneObject panel, StandInLook look, string name, int fromBottom) =>

@@ -16,20 +16,19 @@ public sealed class RequestForm : Component
     {
         desk.App.Scenes.Find(ObjectName)?.Destroy();
         var look = desk.Look;
-        var (sheet, panel) = HelpDeskScreen.Open(desk, ObjectName, "New request", "the request goes to the development server.");
-        var top = HelpDeskScreen.BodyTop(look);
+        var (sheet, panel, top) = HelpDeskScreen.Open(desk, ObjectName, look.Say("standin_request_new"), look.Say("standin_request_note"));
         var view = new RequestForm
         {
             desk = desk,
             list = list,
-            subject = StandInKit.Field(StandInKit.Row(panel, look, "Subject", top, look.ButtonHeight), look, "Subject", 80),
-            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, look.ButtonHeight), look, "What happened?", 500),
+            subject = StandInKit.Field(StandInKit.Row(panel, look, "Subject", top, look.ButtonHeight), look, look.Say("standin_request_subject"), 80),
+            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, look.ButtonHeight), look, look.Say("standin_request_description"), 500),
             message = StandInKit.Label("", look.Note, look.NoteSize),
         };
         StandInKit.Row(panel, look, "Message", top + 2 * (look.ButtonHeight + look.Gap), 90, view.message);
         sheet.Add(view);
-        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, "Send", view.Submit);
-        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Cancel", 0), look, "Cancel", () => sheet.Destroy(), secondary: true);
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, look.Say("standin_request_send"), view.Submit);
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Cancel", 0), look, look.Say("standin_cancel"), () => sheet.Destroy(), secondary: true);
         return view;
     }
 
@@ -40,11 +39,11 @@ public sealed class RequestForm : Component
         var text = description.Value.Trim();
         if (text.Length == 0)
         {
-            message.Value = "Describe the problem first.";
+            message.Value = desk.Look.Say("standin_request_empty");
             return;
         }
         sending = true;
-        message.Value = "Sending…";
+        message.Value = desk.Look.Say("standin_request_sending");
         _ = Send(subject.Value.Trim(), text);
     }
 
@@ -56,7 +55,7 @@ public sealed class RequestForm : Component
             return;
         if (id is null)
         {
-            message.Value = "The request was not sent (" + error + ").";
+            message.Value = desk.Look.Say("standin_request_failed", error ?? "");
             return;
         }
         Object.Destroy();

@@ -15,23 +15,22 @@ public sealed class RequestsSheet : Component
     {
         desk.App.Scenes.Find(ObjectName)?.Destroy();
         var look = desk.Look;
-        var (sheet, panel) = HelpDeskScreen.Open(desk, ObjectName, "My requests", "the development server keeps your requests.");
-        var top = HelpDeskScreen.BodyTop(look);
+        var (sheet, panel, top) = HelpDeskScreen.Open(desk, ObjectName, look.Say("standin_requests_title"), look.Say("standin_requests_note"));
         var view = new RequestsSheet
         {
             desk = desk,
             list = HelpDeskScreen.Block(panel, look, "List", top, HelpDeskScreen.Height - top - 2 * look.Padding - 2 * look.ButtonHeight - look.Gap, look.Body),
         };
         sheet.Add(view);
-        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "NewRequest", 1), look, "New request", () => RequestForm.Open(desk, view));
-        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Close", 0), look, "Close", () => sheet.Destroy(), secondary: true);
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "NewRequest", 1), look, look.Say("standin_request_new"), () => RequestForm.Open(desk, view));
+        StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Close", 0), look, look.Say("standin_close"), () => sheet.Destroy(), secondary: true);
         view.Reload();
         return view;
     }
 
     internal void Reload()
     {
-        list.Value = "Loading…";
+        list.Value = desk.Look.Say("standin_requests_loading");
         _ = Load();
     }
 
@@ -40,8 +39,8 @@ public sealed class RequestsSheet : Component
         var (requests, error) = await desk.Requests();
         if (!Object.Exists())
             return;
-        list.Value = requests is null ? "The requests could not be read (" + error + ")."
-            : requests.Count == 0 ? "You have sent no requests yet."
+        list.Value = requests is null ? desk.Look.Say("standin_requests_failed", error ?? "")
+            : requests.Count == 0 ? desk.Look.Say("standin_requests_none")
             : string.Join("\n", requests.Reverse().Take(Shown).Select(r => "#" + r.Id + "  " + (r.Subject.Length > 0 ? r.Subject : r.Description)));
     }
 }

@@ -1,0 +1,102 @@
+using Selvik.DevServer;
+using Selvik.Sdk;
+using Selvik.Services;
+using Selvik.Tests.Login;
+using Selvik.UI;
+
+namespace Selvik.Tests.Services;
+
+/// <summary>The stand-ins' screens in the game's finish and in the player's language, with pictures kept for a look.</summary>
+public sealed class StandInLookTests
+{
+    /// <summary>The screen wears the game's window, its corner ornaments and its button faces rather than flat shapes.</summary>
+    static void AssertFinish(TestClient client, SceneObject sheet)
+    {
+        client.Run(() =>
+        {
+            Assert.NotNull(sheet.FindDeep("Panel")!.GetComponent<PanelFace>());
+            Assert.NotNull(sheet.FindDeep("CornerLeft")!.GetComponent<Image>());
+            Assert.NotNull(sheet.FindDeep("Divider"));
+            Assert.All(sheet.GetComponentsInChildren<Button>(), b => Assert.IsType<ButtonFace>(b.TargetGraphic));
+        });
+    }
+
+    static string Say(Dictionary<string, string> table, string key, object? arg = null) =>
+        arg is null ? table[key] : string.Format(System.Globalization.CultureInfo.InvariantCulture, table[key], arg);
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void The_ad_panel_and_the_sign_in_sheet_speak_the_players_language_in_the_games_finish(string language)
+    {
+        var table = LoginScreens.Table(language);
+        using var kit = LoginScreens.Client(language);
+        var client = kit.Client;
+        using var network = new DesktopAdNetwork(client.App, StandInTheme.Look()) { RewardedSeconds = 4 };
+        var ad = client.Run(() => network.CreateRewarded("unit"));
+        client.Run(ad.Load);
+        client.StepUntil(() => client.Run(() => ad.IsLoaded), what: "a loaded ad");
+        client.Run(ad.Show);
+        client.StepUntil(() => client.TryFind(AdPanel.ObjectName) is not null, what: "the ad panel");
+        client.StepSeconds(0.3);
+        foreach (var text in new[] { Say(table, "standin_ad_title_rewarded"), Say(table, "standin_ad_note"), Say(table, "standin_ad_reward_in", 4), Say(table, "standin_close") })
+            Assert.True(client.Shows(text), text);
+        AssertFinish(client, client.Find(AdPanel.ObjectName));
+        client.SavePicture($"/tmp/standins/{language}-ad.png");
+        client.StepSeconds(4);
+        Assert.True(client.Shows(Say(table, "standin_ad_earned")));
+        client.Click(client.Run(() => client.Find(AdPanel.ObjectName).FindDeep("Close")!));
+        client.Step(2);
+
+        var answered = false;
+        client.Run(() => SignInSheet.Open(client.App, StandInTheme.Look(), "line", "LINE", null, (_, _) => answered = true));
+        client.StepSeconds(0.3);
+        client.Click(client.Run(() => client.Find(SignInSheet.ObjectName).FindDeep("SignIn")!));
+        client.Step(2);
+        foreach (var text in new[] { Say(table, "standin_signin_title", "LINE"), Say(table, "standin_signin_note"), Say(table, "standin_signin_empty"), Say(table, "standin_cancel") })
+            Assert.True(client.Shows(text), text);
+        AssertFinish(client, client.Find(SignInSheet.ObjectName));
+        client.SavePicture($"/tmp/standins/{language}-signin.png");
+        Assert.False(answered);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public async Task The_help_desk_screens_speak_the_players_language_in_the_games_finish(string language)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder["content"], "helpdesk"));
+        await File.WriteAllTextAsync(Path.Combine(folder["content"], "helpdesk", "articles.json"),
+            """[{ "title": "กินหมากอย่างไร", "body": "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง" }, { "title": "Lost connection", "body": "Sign in again." }]""");
+        await using var server = await DevServer.DevServer.StartAsync(new DevServerOptions { Port = 0, DataDir = folder["data"], ContentDir = folder["content"], Log = _ => { } });
+        var table = LoginScreens.Table(language);
+        using var kit = LoginScreens.Client(language);
+        var client = kit.Client;
+        var desk = new DesktopHelpDesk(client.App, StandInTheme.Look(), server.Address.ToString(), () => "device-9");
+        client.Run(desk.Initialize);
+        await client.WaitFor(() => client.Run(() => desk.Status) == HelpDeskStatus.Initialised, what: "the help desk");
+
+        client.Run(desk.ShowHelpCenter);
+        client.StepSeconds(0.3);
+        client.Click(client.Run(() => client.Find(HelpCentreSheet.ObjectName).FindDeep("Article0")!));
+        client.Step(2);
+        foreach (var text in new[] { Say(table, "standin_help_title"), Say(table, "standin_help_note"), "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง" })
+            Assert.True(client.Shows(text), text);
+        AssertFinish(client, client.Find(HelpCentreSheet.ObjectName));
+        client.SavePicture($"/tmp/standins/{language}-helpcentre.png");
+        client.Click(client.Run(() => client.Find(HelpCentreSheet.ObjectName).FindDeep("Close")!));
+        client.Step(2);
+
+        client.Run(() => desk.ShowRequests(""));
+        await client.WaitFor(() => client.Shows(Say(table, "standin_requests_none")), what: "the empty list");
+        client.Click(client.Run(() => client.Find(RequestsSheet.ObjectName).FindDeep("NewRequest")!));
+        client.StepSeconds(0.3);
+        client.Click(client.Run(() => client.Find(RequestForm.ObjectName).FindDeep("Send")!));
+        client.Step(2);
+        foreach (var text in new[] { Say(table, "standin_request_new"), Say(table, "standin_request_empty"), Say(table, "standin_request_subject") })
+            Assert.True(client.Shows(text), text);
+        AssertFinish(client, client.Find(RequestForm.ObjectName));
+        client.SavePicture($"/tmp/standins/{language}-requestform.png");
+    }
+}

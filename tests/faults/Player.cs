@@ -8,7 +8,7 @@ namespace Selvik.Faults.Tests;
 /// One headless program, wired as the desktop wires it, that reaches the server through the arena's proxy. Its steps
 /// are a player's: sign in as a new guest, find a match, resign, leave the room and close the advert.
 /// </summary>
-sealed class Player
+sealed partial class Player
 {
     readonly Arena arena;
 
@@ -107,7 +107,7 @@ sealed class Player
         await Reach(SceneManager.Lobby);
     }
 
-    SceneObject? FindButton() => Client.Run(() =>
+    public SceneObject? FindButton() => Client.Run(() =>
         Client.App.Scenes.FindAll<UIMainMenu>().FirstOrDefault(m => m.Object.ActiveInHierarchy)?.rankRoomBtn?.Object);
 
     /// <summary>From the lobby's menu to a set-up board, against whoever the server pairs: the sparring partner at last.</summary>
@@ -115,6 +115,16 @@ sealed class Player
     {
         await ClickWhenFree(FindButton, "the find button");
         await Until(() => Board is { } table && Client.Run(() => table.Tokens.Count) == 32, "a set-up board", 60);
+    }
+
+    /// <summary>Waits for the player's turn and plays its first legal move by two clicks.</summary>
+    public async Task PlayAMove()
+    {
+        await Until(() => State?.Moves.Count > 0, "the player's turn", 30);
+        var move = State!.Moves[0];
+        var table = Board!;
+        Client.Click(Client.Run(() => table.Cells[(int)move.from].Object));
+        Client.Click(Client.Run(() => table.Cells[(int)move.to[0]].Object));
     }
 
     /// <summary>Resigns the running game and waits for the result.</summary>

@@ -47,7 +47,17 @@ sealed partial class Player
                     + "\n" + string.Join("\n", Client.LogEntries.TakeLast(30).Select(l => l.Type + " " + l.Message)));
             }
             if (Next() is { } step)
+            {
                 Client.Click(step);
+                // A second press of a button whose work is under way starts that work again: give it time to end.
+                try
+                {
+                    await Client.WaitFor(() => !Uncovered(step), 5);
+                }
+                catch (TimeoutException)
+                {
+                }
+            }
             await Client.WaitFor(() => true);
             Client.Step(10);
         }
@@ -58,7 +68,7 @@ sealed partial class Player
     {
         if (BlockerUp)
             return null;
-        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "Menu2", "StartGame", "CreateGuest", "OtherWay"];
+        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
         var free = Actions();
         var dialog = Client.Run(() => free.FirstOrDefault(b => IsDialogConfirm(b)));
         if (dialog is not null)

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace Selvik.Faults.Tests;
 
 /// <summary>Many games in a row on one program: nothing piles up from one game to the next.</summary>
+[Collection(nameof(Alone))]
 public sealed class EnduranceTests(ITestOutputHelper output)
 {
     [Fact]

@@ -31,6 +31,9 @@ public sealed class DevServer : IAsyncDisposable
     /// <summary>The game server's WebSocket address.</summary>
     public Uri GameAddress => new($"ws://{HostName(Context.Options.Listen)}:{Port}{GameEndpoint.Path}");
 
+    /// <summary>The referee's board of the game that the user plays now, one piece number per square; null when none.</summary>
+    public IReadOnlyList<uint>? BoardOf(uint userId) => Context.Game.BoardOf(userId);
+
     public static async Task<DevServer> StartAsync(DevServerOptions options, CancellationToken cancel = default)
     {
         Directory.CreateDirectory(options.DataDir);

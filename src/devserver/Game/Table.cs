@@ -46,6 +46,9 @@ sealed partial class Table
 
     public uint Mode { get; }
 
+    /// <summary>The referee's squares, one piece number each.</summary>
+    public IReadOnlyList<uint> Board => [.. referee_.Board.Select(p => (uint)p)];
+
     public string ObserverCode { get; }
 
     public Player[] Seats { get; }

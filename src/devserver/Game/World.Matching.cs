@@ -29,6 +29,13 @@ sealed partial class World
 
     public void Remove(Table table) => tables_.Remove(table);
 
+    /// <summary>The referee's board of the game that the user plays now, or null when it plays none.</summary>
+    public IReadOnlyList<uint>? BoardOf(uint userId)
+    {
+        lock (lock_)
+            return TableOf(userId)?.Board;
+    }
+
     Player PlayerOf(Session session)
     {
         var account = Db.Find(session.UserId)!;

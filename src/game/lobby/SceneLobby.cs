@@ -13,7 +13,7 @@ namespace Selvik.Lobby;
 /// The lobby's controller: the header, the main menu, the option windows and the match-making waiting window, with
 /// every button turned into its server request, and the lobby's music.
 /// </summary>
-public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>
+public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>, ISceneReloadable
 {
     public const string UIMainMenuPath = "MainMenu";
     public const string UIWaitMatchingPath = "WaitMatching";
@@ -81,6 +81,18 @@ public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>
             SendRequestUserOnline = NetworkHelper.SendRequestLobbyUserOnline,
         });
     }, null);
+
+    /// <summary>
+    /// The server sends the player to the lobby again after a reconnect, having dropped any match-making request with the
+    /// old connection: a waiting window would wait for ever, so it closes and the menu is back.
+    /// </summary>
+    public void ReloadScene()
+    {
+        if (!requesting)
+            return;
+        requesting = false;
+        windowController?.DoClose();
+    }
 
     /// <summary>The one entry for match-making: a press while a request is pending does nothing.</summary>
     public void RequestPlayGame(Action request, Action cancel)

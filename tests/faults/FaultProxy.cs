@@ -1,0 +1,289 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Selvik.Faults.Tests;
+
+/// <summary>
+/// A TCP proxy on loopback between the client and the development server. It can cut every open connection, refuse
+/// new ones, stall the traffic both ways, and put extra messages into the game server's WebSocket stream between two
+/// of the server's own.
+/// </summary>
+public sealed class FaultProxy : IAsyncDisposable
+{
+    const int HeardLimit = 400;
+
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly int target;
+    readonly List<Link> links = [];
+    readonly List<byte[]> heard = [];
+    readonly CancellationTokenSource stop = new();
+    readonly Task accepting;
+    volatile TaskCompletionSource flowing = Open();
+
+    public FaultProxy(int targetPort)
+    {
+        target = targetPort;
+        listener.Start();
+        accepting = Accept();
+    }
+
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    public Uri Address => new("http://127.0.0.1:" + Port + "/");
+
+    /// <summary>Whether new connections are closed as soon as they come.</summary>
+    public bool Refusing { get; set; }
+
+    /// <summary>Whether the traffic stands still; what is in flight goes on once it is lifted.</summary>
+    public bool Stalled
+    {
+        get => !flowing.Task.IsCompleted;
+        set
+        {
+            if (value && !Stalled)
+                flowing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            else if (!value)
+                flowing.TrySetResult();
+        }
+    }
+
+    /// <summary>How many connections were cut.</summary>
+    public int Cuts { get; private set; }
+
+    /// <summary>How many game sockets are open now, past their handshake.</summary>
+    public int GameSockets
+    {
+        get
+        {
+            lock (links)
+                return links.Count(l => l.Upgraded);
+        }
+    }
+
+    /// <summary>The game server's messages seen so far (the first few hundred), whole as they reached the client.</summary>
+    public IReadOnlyList<byte[]> Heard
+    {
+        get
+        {
+            lock (heard)
+                return [.. heard];
+        }
+    }
+
+    /// <summary>Closes every open connection at once, as a dropped network does.</summary>
+    public void Cut()
+    {
+        List<Link> open;
+        lock (links)
+        {
+            open = [.. links];
+            links.Clear();
+        }
+        foreach (var link in open)
+            link.Close();
+        Cuts += open.Count;
+    }
+
+    /// <summary>Sends a binary message to every open game socket as if the server had sent it; false when none is open.</summary>
+    public async Task<bool> Inject(byte[] message)
+    {
+        List<Link> open;
+        lock (links)
+            open = [.. links.Where(l => l.Upgraded)];
+        var frame = Frame(message);
+        var sent = false;
+        foreach (var link in open)
+            sent |= await link.TryWrite(frame);
+        return sent;
+    }
+
+    static TaskCompletionSource Open()
+    {
+        var open = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        open.SetResult();
+        return open;
+    }
+
+    async Task Accept()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            if (Refusing)
+            {
+                client.Dispose();
+                continue;
+            }
+            var server = new TcpClient();
+            try
+            {
+                await server.ConnectAsync(IPAddress.Loopback, target);
+            }
+            catch (SocketException)
+            {
+                client.Dispose();
+                server.Dispose();
+                continue;
+            }
+            var link = new Link(this, client, server);
+            lock (links)
+                links.Add(link);
+            link.Start();
+        }
+    }
+
+    void Forget(Link link)
+    {
+        lock (links)
+            links.Remove(link);
+    }
+
+    void Heard_(byte[] message)
+    {
+        lock (heard)
+        {
+            if (heard.Count < HeardLimit)
+                heard.Add(message);
+        }
+    }
+
+    /// <summary>An unmasked binary WebSocket frame, as a server sends it.</summary>
+    static byte[] Frame(byte[] payload)
+    {
+        var head = payload.Length < 126 ? new byte[] { 0x82, (byte)payload.Length }
+            : payload.Length <= 0xFFFF ? [0x82, 126, (byte)(payload.Length >> 8), (byte)payload.Length]
+            : [0x82, 127, 0, 0, 0, 0, (byte)(payload.Length >> 24), (byte)(payload.Length >> 16), (byte)(payload.Length >> 8), (byte)payload.Length];
+        return [.. head, .. payload];
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        stop.Cancel();
+        listener.Stop();
+        Stalled = false;
+        Cut();
+        await accepting;
+        stop.Dispose();
+    }
+
+    /// <summary>One proxied connection: the bytes pumped each way, and the frames of a game socket read apart.</summary>
+    sealed class Link(FaultProxy proxy, TcpClient client, TcpClient server)
+    {
+        readonly SemaphoreSlim writing = new(1, 1);
+        readonly NetworkStream toClient = client.GetStream();
+        readonly NetworkStream toServer = server.GetStream();
+        volatile bool upgrading, closed;
+
+        public bool Upgraded { get; private set; }
+
+        public void Start()
+        {
+            _ = Pump(Upstream);
+            _ = Pump(Downstream);
+        }
+
+        async Task Pump(Func<Task> work)
+        {
+            try
+            {
+                await work();
+            }
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+            }
+            Close();
+        }
+
+        async Task Upstream()
+        {
+            var buffer = new byte[16384];
+            var first = true;
+            while (true)
+            {
+                var n = await toClient.ReadAsync(buffer);
+                if (n == 0)
+                    return;
+                if (first)
+                    upgrading = Encoding.ASCII.GetString(buffer, 0, n).Contains("upgrade: websocket", StringComparison.OrdinalIgnoreCase);
+                first = false;
+                await proxy.flowing.Task;
+                await toServer.WriteAsync(buffer.AsMemory(0, n));
+            }
+        }
+
+        async Task Downstream()
+        {
+            var reader = new BufferedReader(toServer);
+            // The handshake's answer goes through whole; a game socket's frames are read apart after it.
+            while (!upgrading || !Upgraded)
+            {
+                if (upgrading)
+                {
+                    var head = await reader.ReadHead();
+                    await Write(head);
+                    Upgraded = true;
+                    break;
+                }
+                var chunk = await reader.ReadSome();
+                if (chunk.Length == 0)
+                    return;
+                await Write(chunk);
+            }
+            while (true)
+            {
+                var (frame, payload, binary) = await reader.ReadFrame();
+                if (binary)
+                    proxy.Heard_(payload);
+                await Write(frame);
+            }
+        }
+
+        async Task Write(byte[] bytes)
+        {
+            await proxy.flowing.Task;
+            await writing.WaitAsync();
+            try
+            {
+                await toClient.WriteAsync(bytes);
+            }
+            finally
+            {
+                writing.Release();
+            }
+        }
+
+        public async Task<bool> TryWrite(byte[] frame)
+        {
+            if (closed)
+                return false;
+            try
+            {
+                await Write(frame);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
+            {
+                return false;
+            }
+        }
+
+        public void Close()
+        {
+            if (closed)
+                return;
+            closed = true;
+            proxy.Forget(this);
+            client.Dispose();
+            server.Dispose();
+        }
+    }
+}

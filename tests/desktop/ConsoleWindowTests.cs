@@ -97,7 +97,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
         await x11.Click(window, 270, 668);
         await program.WaitForLine(@"NewUserData \d+");
         await Task.Delay(800);
-        await x11.Click(window, 377, 440);
+        await x11.Click(window, 377, 632);
         await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
         // A warning of the lobby may open the window by itself, just before a click on the button would close it again.
         SKBitmap log;

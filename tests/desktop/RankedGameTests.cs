@@ -33,7 +33,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
         await x11.Click(window, 270, 668);
         await program.WaitForLine("new guest");
         await x11.Still(window);
-        await x11.Click(window, 377, 440);
+        await x11.Click(window, 377, 632);
         await program.WaitForLine(@"RecvEnterSceneGame\(\)");
         await program.WaitForLine(@"RecvLeaderboard\(");
         await x11.Still(window);

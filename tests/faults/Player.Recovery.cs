@@ -68,7 +68,7 @@ sealed partial class Player
     {
         if (BlockerUp)
             return null;
-        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
+        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "HideMoves", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
         var free = Actions();
         var dialog = Client.Run(() => free.FirstOrDefault(b => IsDialogConfirm(b)));
         if (dialog is not null)

@@ -62,6 +62,7 @@ sealed partial class Player
         }
         catch (TimeoutException e)
         {
+            Client.SavePicture("/tmp/faults-stuck.png");
             var log = string.Join("\n", Client.LogEntries.TakeLast(30).Select(l => l.Type + " " + l.Message));
             throw new TimeoutException(e.Message + " in scene " + Active + "\n" + log, e);
         }

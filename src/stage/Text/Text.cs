@@ -93,6 +93,18 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
     float ILayoutElement.MinHeight => 0;
     float ILayoutElement.FlexibleHeight => -1;
 
+    float measuredWidth = -1;
+
+    protected internal override void OnRectChanged()
+    {
+        // A wrapped text is as tall as its width lets it be; what sized itself around it measured the old width.
+        if (!wrap || Rect.Rect.Width == measuredWidth)
+            return;
+        measuredWidth = Rect.Rect.Width;
+        if (App is { } app)
+            app.Renderer.LayoutQueue.MarkUpwards(Object);
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))

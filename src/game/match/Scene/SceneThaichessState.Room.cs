@@ -9,12 +9,14 @@ public sealed partial class SceneThaichessState
     void FullState(ThaichessTableState state, uint seat, uint no_pawn_draw_suggest)
     {
         mySeat = seat;
+        roomArrived = true;
         Queue("Setup", _ => SetupRoom(state, no_pawn_draw_suggest));
     }
 
     void PublicState(ThaichessTableState state)
     {
         isObserver = true;
+        roomArrived = true;
         Queue("Setup", _ => SetupRoom(state, 0));
     }
 
@@ -29,6 +31,15 @@ public sealed partial class SceneThaichessState
     void SetupLoaded(ThaichessTableState state, uint drawSuggest)
     {
         var board = table!;
+        isVipRoom = state.vip == 1;
+        // The menu comes first: whatever is wrong with the rest of the state, the player can still leave.
+        gameMainCanvas?.Setup(mySeat, privateRoomMode);
+        roomOption?.Setup(new UIRoomOption.Param(isObserver, privateRoomMode, state.time_max, state.time_turn_add, state.observer_count, state.observer_code,
+            () => NetworkHelper.SendExitRoom(1), () => NetworkHelper.SendExitRoom(0), () =>
+            {
+                NetworkHelper.SendExitRoom(0);
+                Leave();
+            }, RequestDrawCount));
         // A board of another length would leave squares unset or write past the grid.
         if (state.board.Length != 64)
             throw new InvalidDataException("a board of " + N((uint)state.board.Length) + " squares");
@@ -38,14 +49,6 @@ public sealed partial class SceneThaichessState
         if (privateRoomMode == PrivateRoomMode.TWO_PLAYERS)
             board.FlipOpponentPiece(mySeat);
         board.SetAllFXForPiece();
-        isVipRoom = state.vip == 1;
-        gameMainCanvas?.Setup(mySeat, privateRoomMode);
-        roomOption?.Setup(new UIRoomOption.Param(isObserver, privateRoomMode, state.time_max, state.time_turn_add, state.observer_count, state.observer_code,
-            () => NetworkHelper.SendExitRoom(1), () => NetworkHelper.SendExitRoom(0), () =>
-            {
-                NetworkHelper.SendExitRoom(0);
-                Leave();
-            }, RequestDrawCount));
         seat0Param = Card(state.seat1);
         seat1Param = Card(state.seat2);
         gameMainCanvas?.SetProfile(seat0Param, 0);

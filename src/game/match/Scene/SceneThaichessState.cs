@@ -18,6 +18,7 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
     uint mySeat;
     bool isObserver;
     bool isVipRoom;
+    bool roomArrived;
     UIGameMainCanvas? gameMainCanvas;
     UIRoomOption? roomOption;
     Table? table;
@@ -76,7 +77,25 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
         cleanupList.Add(() => remove(handler));
     }
 
-    public void Start() => NetworkHelper.SendThaichessEnterRoomAck(resume);
+    /// <summary>Seconds of game time that the room's state may take after the acknowledgement before the scene gives up.</summary>
+    public const double RoomWait = 15;
+
+    public void Start()
+    {
+        NetworkHelper.SendThaichessEnterRoomAck(resume);
+        host?.StartTask(WatchForRoom(), "room watch");
+    }
+
+    // A server answers the acknowledgement at once; a room announced by a damaged message never comes, and the
+    // player would sit before an empty board with nothing to press.
+    System.Collections.IEnumerator WatchForRoom()
+    {
+        yield return Wait.Seconds(RoomWait);
+        if (roomArrived)
+            yield break;
+        Log.Warning("The room's state did not arrive: back to the lobby");
+        Leave();
+    }
 
     public void Cleanup()
     {

@@ -136,6 +136,30 @@ public sealed class MatchSceneTests
         m.Receive(Player(1, State(Opening()[..63])), Turn(1, (17, [25])));
         await m.Settle();
         Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+        // The room's menu was set up before the board failed, so the player can still end the game and leave.
+        Assert.Equal("A1B2", m.Client.Run(() => m.Options.ObsCode));
+    }
+
+    [Fact]
+    public async Task A_room_whose_state_never_comes_goes_back_to_the_lobby_once()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.StepSeconds(SceneThaichessState.RoomWait - 1);
+        Assert.Empty(m.Left);
+        m.Client.StepSeconds(2);
+        Assert.Single(m.Left);
+        Assert.Contains(m.Client.LogEntries, l => l.Message.Contains("did not arrive", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_room_whose_state_comes_late_but_in_time_stays()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.StepSeconds(SceneThaichessState.RoomWait - 1);
+        m.Receive(Player(1));
+        await m.Settle();
+        m.Client.StepSeconds(5);
+        Assert.Empty(m.Left);
     }
 
     [Fact]

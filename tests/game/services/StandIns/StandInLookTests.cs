@@ -27,7 +27,7 @@ public sealed class StandInLookTests
     [Theory]
     [InlineData("en")]
     [InlineData("th")]
-    public void The_ad_panel_and_the_sign_in_sheet_speak_the_players_language_in_the_games_finish(string language)
+    public async Task The_ad_panel_and_the_sign_in_sheet_speak_the_players_language_in_the_games_finish(string language)
     {
         var table = LoginScreens.Table(language);
         using var kit = LoginScreens.Client(language);
@@ -35,7 +35,8 @@ public sealed class StandInLookTests
         using var network = new DesktopAdNetwork(client.App, StandInTheme.Look()) { RewardedSeconds = 4 };
         var ad = client.Run(() => network.CreateRewarded("unit"));
         client.Run(ad.Load);
-        client.StepUntil(() => client.Run(() => ad.IsLoaded), what: "a loaded ad");
+        // The stand-in loads on a timer of its own, which a busy machine runs late.
+        await client.WaitFor(() => ad.IsLoaded, what: "a loaded ad");
         client.Run(ad.Show);
         client.StepUntil(() => client.TryFind(AdPanel.ObjectName) is not null, what: "the ad panel");
         client.StepSeconds(0.3);

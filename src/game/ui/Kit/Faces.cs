@@ -29,19 +29,18 @@ static class Paint
     public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, Gradient g, float alpha)
     {
         using var shader = Vertical(g, rect.Top, rect.Bottom, alpha);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        var paint = Scratch();
+        paint.Shader = shader;
         canvas.DrawRoundRect(rect, radius, radius, paint);
+        paint.Shader = null;
     }
 
     public static void Stroke(SKCanvas canvas, SKRect rect, float radius, float width, Color color, float alpha)
     {
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = width,
-            Color = color.WithAlpha(color.A * alpha).ToSkia(),
-        };
+        var paint = Scratch();
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
         var inset = rect;
         inset.Inflate(-width / 2, -width / 2);
         canvas.DrawRoundRect(inset, radius - width / 2, radius - width / 2, paint);
@@ -50,8 +49,26 @@ static class Paint
     public static void Fill(SKCanvas canvas, SKRect rect, float radius, Color color, float alpha, float blur = 0)
     {
         using var mask = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
-        using var paint = new SKPaint { IsAntialias = true, Color = color.WithAlpha(color.A * alpha).ToSkia(), MaskFilter = mask };
+        var paint = Scratch();
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
+        paint.MaskFilter = mask;
         canvas.DrawRoundRect(rect, radius, radius, paint);
+        paint.MaskFilter = null;
+    }
+
+    // Every face draws a few shapes in every drawn frame; one paint per client, reset for each shape, keeps a
+    // picture from making and finalising dozens of them.
+    static SKPaint Scratch()
+    {
+        var paint = App.Current is { } app ? app.Single(static () => new ScratchPaint()).Paint : new SKPaint();
+        paint.Reset();
+        paint.IsAntialias = true;
+        return paint;
+    }
+
+    sealed class ScratchPaint
+    {
+        public readonly SKPaint Paint = new();
     }
 }
 

@@ -66,15 +66,17 @@ public sealed class Renderer(App app)
         target.ResetMatrix();
         target.Clear(Background.ToSkia());
         var context = new RenderContext(target, app.Screen.Size.Y, app.Screen.PixelScale);
-        FillDrawOrder(order);
+        // A picture taken while one is being drawn gets a list of its own.
+        var slots = order.Count == 0 ? order : [];
+        FillDrawOrder(slots);
         try
         {
-            foreach (var canvas in order)
+            foreach (var canvas in slots)
                 DrawTree(canvas.Object, context, 1, isCanvasRoot: true);
         }
         finally
         {
-            order.Clear();
+            slots.Clear();
         }
     }
 

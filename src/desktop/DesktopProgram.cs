@@ -55,7 +55,9 @@ static unsafe class DesktopProgram
         }
         app.Log.Info($"window {app.Screen.Width}x{app.Screen.Height} pixels at {app.Screen.PixelScale:0.##}x, drawing on "
             + (window.Path == DrawPath.Gl ? "OpenGL" : "the processor"));
-        Loop(app, window, events, stop);
+        // The loop stays in the client's scope: each frame entering and leaving it anew would allocate.
+        using (app.Enter())
+            Loop(app, window, events, stop);
         app.Log.Info("closed");
         return 0;
     }

@@ -15,6 +15,9 @@ public sealed class Renderer(App app)
     /// <summary>The host's drawing target, or none in a headless client, which lays out but draws only when asked.</summary>
     public IDrawSurface? Surface { get; set; }
 
+    // The canvases of the frame being drawn, kept from frame to frame.
+    readonly List<Canvas> order = [];
+
     /// <summary>The layout work marked during the frame.</summary>
     public LayoutQueue LayoutQueue { get; } = new();
 
@@ -28,9 +31,19 @@ public sealed class Renderer(App app)
 
     internal void Layout()
     {
-        foreach (var canvas in RootCanvases())
-            canvas.FitToScreen(app.Screen);
-        LayoutQueue.Run(app);
+        // Runs every frame, drawn or not: indexed loops keep it from allocating enumerators.
+        var scenes = app.Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                if (roots[r].ActiveInHierarchy && roots[r].GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+                    canvas.FitToScreen(app.Screen);
+            }
+        }
+        if (!LayoutQueue.IsEmpty)
+            LayoutQueue.Run(app);
     }
 
     internal bool DrawIfChanged()
@@ -53,8 +66,18 @@ public sealed class Renderer(App app)
         target.ResetMatrix();
         target.Clear(Background.ToSkia());
         var context = new RenderContext(target, app.Screen.Size.Y, app.Screen.PixelScale);
-        foreach (var canvas in DrawOrder())
-            DrawTree(canvas.Object, context, 1, isCanvasRoot: true);
+        // A picture taken while one is being drawn gets a list of its own.
+        var slots = order.Count == 0 ? order : [];
+        FillDrawOrder(slots);
+        try
+        {
+            foreach (var canvas in slots)
+                DrawTree(canvas.Object, context, 1, isCanvasRoot: true);
+        }
+        finally
+        {
+            slots.Clear();
+        }
     }
 
     /// <summary>Draws the screen into a new picture of its size.</summary>
@@ -72,31 +95,44 @@ public sealed class Renderer(App app)
     public IReadOnlyList<Canvas> DrawOrder()
     {
         var slots = new List<Canvas>();
-        foreach (var scene in app.Scenes.Loaded)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var canvas in root.GetComponentsInChildren<Canvas>())
-                {
-                    if (canvas.IsActiveAndEnabled && canvas.DrawsAlone)
-                        slots.Add(canvas);
-                }
-            }
-        }
-        // A stable sort keeps the scene order among equal sorting orders.
-        return [.. slots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c)];
+        FillDrawOrder(slots);
+        return slots;
     }
 
-    IEnumerable<Canvas> RootCanvases()
+    // Drawing walks the whole tree; indexed loops and a kept list spare it an enumerator per object.
+    void FillDrawOrder(List<Canvas> slots)
     {
-        foreach (var scene in app.Scenes.Loaded)
+        var scenes = app.Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.RootObjects)
-            {
-                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
-                    yield return canvas;
-            }
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+                CollectCanvases(roots[r], slots);
         }
+        // A stable sort keeps the scene order among equal sorting orders.
+        for (var i = 1; i < slots.Count; i++)
+        {
+            var canvas = slots[i];
+            var j = i - 1;
+            for (; j >= 0 && slots[j].SortingOrder > canvas.SortingOrder; j--)
+                slots[j + 1] = slots[j];
+            slots[j + 1] = canvas;
+        }
+    }
+
+    static void CollectCanvases(SceneObject node, List<Canvas> slots)
+    {
+        if (!node.ActiveSelf)
+            return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { DestroyQueued: false, IsActiveAndEnabled: true, DrawsAlone: true } canvas)
+                slots.Add(canvas);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectCanvases(children[i], slots);
     }
 
     static void DrawTree(SceneObject node, RenderContext context, float alpha, bool isCanvasRoot)
@@ -111,9 +147,10 @@ public sealed class Renderer(App app)
         if (alpha <= 0)
             return;
         context.Alpha = alpha;
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
                 context.Alpha = alpha;
                 try
@@ -140,8 +177,9 @@ public sealed class Renderer(App app)
             else
                 context.Canvas.ClipRect(clip, antialias: true);
         }
-        foreach (var child in node.Children.ToArray())
-            DrawTree(child, context, alpha, isCanvasRoot: false);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            DrawTree(children[i], context, alpha, isCanvasRoot: false);
         if (saved >= 0)
             context.Canvas.RestoreToCount(saved);
     }

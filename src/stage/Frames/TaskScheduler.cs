@@ -7,6 +7,9 @@ public sealed class TaskScheduler(App app)
 {
     readonly List<FrameTask> running = [];
 
+    // The tasks of the step being run: a task that starts or ends another changes the running list meanwhile.
+    readonly List<FrameTask> stepping = [];
+
     public int Count => running.Count;
 
     /// <summary>Starts a task that belongs to no component: it ends only by itself or when stopped.</summary>
@@ -31,7 +34,20 @@ public sealed class TaskScheduler(App app)
     {
         if (running.Count == 0)
             return;
-        foreach (var task in running.ToArray())
+        stepping.AddRange(running);
+        try
+        {
+            Step(endOfFrame);
+        }
+        finally
+        {
+            stepping.Clear();
+        }
+    }
+
+    void Step(bool endOfFrame)
+    {
+        foreach (var task in stepping)
         {
             if (!task.IsRunning || task.WaitsForEndOfFrame != endOfFrame)
                 continue;

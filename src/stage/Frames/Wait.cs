@@ -36,7 +36,10 @@ public abstract class Wait
 
     sealed class EndOfFrameWait : Wait
     {
-        internal override Pending Begin(App app) => new Over();
+        // Nothing to remember: one waits for every task, as pumps that wait here every frame would otherwise allocate.
+        static readonly Over Always = new();
+
+        internal override Pending Begin(App app) => Always;
 
         sealed class Over : Pending
         {

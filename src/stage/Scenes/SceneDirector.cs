@@ -146,7 +146,7 @@ public sealed class SceneDirector
         foreach (var component in Snapshot())
         {
             if (component.IsLive && component.Started)
-                App.Guard(component.OnUpdate);
+                Step(component, late: false);
         }
     }
 
@@ -155,7 +155,24 @@ public sealed class SceneDirector
         foreach (var component in Snapshot())
         {
             if (component.IsLive && component.Started)
-                App.Guard(component.OnLateUpdate);
+                Step(component, late: true);
+        }
+    }
+
+    // Called for every live component twice a frame, so it guards the call itself rather than through a delegate
+    // that would be allocated each time.
+    void Step(Component component, bool late)
+    {
+        try
+        {
+            if (late)
+                component.OnLateUpdate();
+            else
+                component.OnUpdate();
+        }
+        catch (Exception e)
+        {
+            App.Log.Exception(e);
         }
     }
 

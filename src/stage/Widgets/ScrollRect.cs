@@ -158,9 +158,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         view = ViewRect.Rect;
         if (Content is not { } c)
             return;
-        var corners = c.GetWorldCorners().Select(ViewRect.InverseTransformPoint).ToArray();
-        var min = corners.Aggregate(Vector2.Min);
-        var max = corners.Aggregate(Vector2.Max);
+        // The content's corners in the view's space, found without arrays: this runs in every frame.
+        var local = c.Rect;
+        var toView = c.WorldMatrix * ViewRect.InverseWorldMatrix;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[local.Min, new Vector2(local.XMin, local.YMax), local.Max, new Vector2(local.XMax, local.YMin)])
+        {
+            var p = Vector2.Transform(corner, toView);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
         var size = max - min;
         var centre = (min + max) / 2;
         for (var axis = 0; axis < 2; axis++)

@@ -55,7 +55,9 @@ sealed unsafe partial class GameRun : IDisposable
         try
         {
             using var run = new GameRun(options);
-            run.Play();
+            // As the program's loop, the run stays in the client's scope between frames.
+            using (run.app.Enter())
+                run.Play();
             foreach (var error in run.errors)
                 Console.Error.WriteLine("logged: " + error);
             Figure.Report("errors", run.errors.Count);

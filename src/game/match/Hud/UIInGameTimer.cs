@@ -21,6 +21,7 @@ public sealed class UIInGameTimer : Component
     long timeOutTimestamp;
     bool isRunning;
     bool playedSfx;
+    long shown = -1;
 
     public bool IsRunning => isRunning;
 
@@ -29,6 +30,7 @@ public sealed class UIInGameTimer : Component
         timeOutTimestamp = GetCurrentTimeStamp() + seconds;
         isRunning = true;
         playedSfx = false;
+        shown = seconds;
         timerText?.SetNonLocalizedText(Utility.ConvertSecondsToDigitalTimer(seconds));
     }
 
@@ -62,6 +64,10 @@ public sealed class UIInGameTimer : Component
             isRunning = false;
             remaining = 0;
         }
+        // The text changes once a second; writing it only then keeps the other frames from allocating.
+        if (remaining == shown)
+            return;
+        shown = remaining;
         timerText?.SetNonLocalizedText(Utility.ConvertSecondsToDigitalTimer(remaining));
     }
 }

@@ -6,6 +6,7 @@ public sealed class NetworkProcess : Component
     public const string Name_ = "NetworkProcess";
 
     readonly List<TcpPacketClientV2> Task_ = [];
+    readonly List<TcpPacketClientV2> turn = [];
 
     /// <summary>The one pump of the current client, made on a persistent object on first use.</summary>
     public static NetworkProcess GetInstance()
@@ -27,8 +28,17 @@ public sealed class NetworkProcess : Component
 
     protected override void OnUpdate()
     {
-        // A copy, so that a client leaving the list during its own task is still served in this pass.
-        foreach (var client in Task_.ToArray())
-            client.ProcessEvents();
+        // A copy, so that a client leaving the list during its own task is still served in this pass; the list is kept
+        // so a frame allocates nothing.
+        turn.AddRange(Task_);
+        try
+        {
+            foreach (var client in turn)
+                client.ProcessEvents();
+        }
+        finally
+        {
+            turn.Clear();
+        }
     }
 }

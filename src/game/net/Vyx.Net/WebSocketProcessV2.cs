@@ -6,6 +6,7 @@ public sealed class WebSocketProcessV2 : Component
     public const string Name_ = "WebSocketProcessV2";
 
     readonly List<WebSocketPacketClientV2> Task_ = [];
+    readonly List<WebSocketPacketClientV2> turn = [];
 
     /// <summary>The one pump of the current client, made on a persistent object on first use.</summary>
     public static WebSocketProcessV2 GetInstance()
@@ -27,8 +28,16 @@ public sealed class WebSocketProcessV2 : Component
 
     protected override void OnUpdate()
     {
-        // A copy, so that a client may leave the list during its own turn.
-        foreach (var client in Task_.ToArray())
-            client.ProcessEvents();
+        // A copy, so that a client may leave the list during its own turn; the list is kept so a frame allocates nothing.
+        turn.AddRange(Task_);
+        try
+        {
+            foreach (var client in turn)
+                client.ProcessEvents();
+        }
+        finally
+        {
+            turn.Clear();
+        }
     }
 }

@@ -96,12 +96,9 @@ public sealed class ButtonFace : Graphic
             // The sheen: white from 12% fading out over the top 45% of the face.
             var top = face.Top;
             var bottom = top + face.Height * 0.45f;
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
-                [Color.White.WithAlpha(0.12f * a * (1 - press)).ToSkia(), SKColors.Transparent], SKShaderTileMode.Clamp);
-            using var paint = new SKPaint { IsAntialias = true, Shader = shader };
             var inner = face;
             inner.Inflate(-2, -2);
-            c.DrawRoundRect(inner, Radius - 2, Radius - 2, paint);
+            Paint.FillGradient(c, inner, Radius - 2, new Gradient(Color.White.WithAlpha(0.12f * (1 - press)), Color.Clear), a, top, bottom);
         }
     }
 

@@ -26,22 +26,43 @@ static class Paint
         SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
             [g.Top.WithAlpha(g.Top.A * alpha).ToSkia(), g.Bottom.WithAlpha(g.Bottom.A * alpha).ToSkia()], SKShaderTileMode.Clamp);
 
-    public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, Gradient g, float alpha)
+    public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, Gradient g, float alpha) =>
+        FillGradient(canvas, rect, radius, g, alpha, rect.Top, rect.Bottom);
+
+    /// <summary>Fills the rounded rectangle with a gradient that runs from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static void FillGradient(SKCanvas canvas, SKRect rect, float radius, Gradient g, float alpha, float top, float bottom)
     {
-        using var shader = Vertical(g, rect.Top, rect.Bottom, alpha);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        var paint = Scratch();
+        paint.Shader = CachedVertical(g, top, bottom, alpha);
         canvas.DrawRoundRect(rect, radius, radius, paint);
+        paint.Shader = null;
+    }
+
+    // A still screen draws the same faces with the same gradients picture after picture; the shaders are kept,
+    // a few dozen at most, rather than made anew for each shape.
+    static SKShader CachedVertical(Gradient g, float top, float bottom, float alpha)
+    {
+        if (App.Current is not { } app)
+            return Vertical(g, top, bottom, alpha);
+        var cache = app.Single(static () => new ScratchPaint()).Gradients;
+        var key = (g, top, bottom, alpha);
+        if (cache.TryGetValue(key, out var kept))
+            return kept;
+        if (cache.Count >= ScratchPaint.KeptGradients)
+        {
+            foreach (var shader in cache.Values)
+                shader.Dispose();
+            cache.Clear();
+        }
+        return cache[key] = Vertical(g, top, bottom, alpha);
     }
 
     public static void Stroke(SKCanvas canvas, SKRect rect, float radius, float width, Color color, float alpha)
     {
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = width,
-            Color = color.WithAlpha(color.A * alpha).ToSkia(),
-        };
+        var paint = Scratch();
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
         var inset = rect;
         inset.Inflate(-width / 2, -width / 2);
         canvas.DrawRoundRect(inset, radius - width / 2, radius - width / 2, paint);
@@ -50,8 +71,30 @@ static class Paint
     public static void Fill(SKCanvas canvas, SKRect rect, float radius, Color color, float alpha, float blur = 0)
     {
         using var mask = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
-        using var paint = new SKPaint { IsAntialias = true, Color = color.WithAlpha(color.A * alpha).ToSkia(), MaskFilter = mask };
+        var paint = Scratch();
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
+        paint.MaskFilter = mask;
         canvas.DrawRoundRect(rect, radius, radius, paint);
+        paint.MaskFilter = null;
+    }
+
+    // Every face draws a few shapes in every drawn frame; one paint per client, reset for each shape, keeps a
+    // picture from making and finalising dozens of them.
+    static SKPaint Scratch()
+    {
+        var paint = App.Current is { } app ? app.Single(static () => new ScratchPaint()).Paint : new SKPaint();
+        paint.Reset();
+        paint.IsAntialias = true;
+        return paint;
+    }
+
+    sealed class ScratchPaint
+    {
+        public const int KeptGradients = 64;
+
+        public readonly SKPaint Paint = new();
+
+        public readonly Dictionary<(Gradient, float, float, float), SKShader> Gradients = [];
     }
 }
 

@@ -51,7 +51,10 @@ sealed class SvgRaster
         key = Vector2.Clamp(key, Vector2.One, new Vector2(4096));
         lock (gate)
         {
-            var index = rasters.FindIndex(r => r.Key == key);
+            // Looked up for every picture in every drawn frame: a loop, where a predicate would allocate each time.
+            var index = rasters.Count - 1;
+            while (index >= 0 && rasters[index].Key != key)
+                index--;
             if (index >= 0)
             {
                 var found = rasters[index];

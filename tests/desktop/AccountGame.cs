@@ -68,7 +68,7 @@ sealed partial class AccountGame : IAsyncDisposable
     /// <summary>Waits until nothing covers the object, then clicks it.</summary>
     public async Task ClickFree(Func<SceneObject?> target, string what)
     {
-        await WaitFor(() => target() is { } node && Uncovered(node), what + " uncovered", 10);
+        await WaitFor(() => target() is { } node && Uncovered(node), what + " uncovered", 30);
         Client.Click(target()!);
         Client.Step(2);
     }

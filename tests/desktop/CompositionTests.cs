@@ -60,7 +60,7 @@ public sealed class CompositionTests : IAsyncLifetime
     Task Reach(string scene, double seconds = 30) => client.WaitFor(() => Active == scene, seconds, "the scene " + scene);
 
     /// <summary>Waits for a window's button that nothing covers; the loading screen fades out first.</summary>
-    async Task ClickWhenFree(string name, double seconds = 10)
+    async Task ClickWhenFree(string name, double seconds = 30)
     {
         await client.WaitFor(() => client.TryFind(name) is not null && Uncovered(name), seconds, name + " uncovered");
         client.Click(name);

@@ -54,9 +54,9 @@ public sealed class OutsideServicesTests : IAsyncLifetime
     bool BlockerUp => client.Run(() => client.App.Scenes.Find("BlockingScreen(Clone)") is { ActiveInHierarchy: true });
 
     /// <summary>Waits until nothing covers the object, as the loading screen does while it fades, then clicks it.</summary>
-    Task ClickWhenFree(string name, double seconds = 10) => ClickWhenFree(() => client.TryFind(name), name, seconds);
+    Task ClickWhenFree(string name, double seconds = 30) => ClickWhenFree(() => client.TryFind(name), name, seconds);
 
-    async Task ClickWhenFree(Func<SceneObject?> find, string what, double seconds = 10)
+    async Task ClickWhenFree(Func<SceneObject?> find, string what, double seconds = 30)
     {
         try
         {

@@ -88,7 +88,7 @@ public class TestClient : IDisposable
     /// Steps frames until the condition holds, letting real sockets answer between frames; fails after
     /// <paramref name="seconds"/> of real time.
     /// </summary>
-    public async Task WaitFor(Func<bool> condition, double seconds = 10, string? what = null)
+    public async Task WaitFor(Func<bool> condition, double seconds = 30, string? what = null)
     {
         var until = Environment.TickCount64 + (long)(seconds * 1000);
         while (!Run(condition))

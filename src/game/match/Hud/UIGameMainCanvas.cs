@@ -84,11 +84,16 @@ public sealed class UIGameMainCanvas : Component
         StopTime(1);
     }
 
-    public UIProfileInGame? GetSeatUI(uint seat) => seat == mySeat ? myProfile : opponentProfile;
+    /// <summary>The side of the screen on which <paramref name="seat"/> is shown.</summary>
+    public PlayerSeatData SeatData(uint seat) => new(seat == mySeat ? PlayerSide.Player : PlayerSide.Opponent, (int)seat);
 
-    public UIInGameTimer? GetSeatTimer(uint seat) => seat == mySeat ? myTimer : opponentTimer;
+    public UIProfileInGame? GetSeatUI(uint seat) => Mine(seat) ? myProfile : opponentProfile;
 
-    public UISeatScore? GetSeatScore(uint seat) => seat == mySeat ? mySeatScore : opponentSeatScore;
+    public UIInGameTimer? GetSeatTimer(uint seat) => Mine(seat) ? myTimer : opponentTimer;
+
+    public UISeatScore? GetSeatScore(uint seat) => Mine(seat) ? mySeatScore : opponentSeatScore;
+
+    bool Mine(uint seat) => SeatData(seat).Side == PlayerSide.Player;
 
     public int GetTime(uint seat) => GetSeatTimer(seat)?.GetTime() ?? 0;
 }

@@ -35,8 +35,15 @@ public sealed partial class QueueCommand
     }
 
     /// <summary>The pending check banner: shown before the next entry that ticks, which starts when it ends.</summary>
-    public sealed class TickingAction(Action<TickingAction> tick, Action<TickingAction> nonTick, Action clear)
+    public sealed class TickingAction(Action<TickingAction> waitTickAction, Action<TickingAction> waitNonTickAction,
+        Action onClearThisTickAction)
     {
+        // Each shows the banner and, when it ends, calls RunFinalTicking.
+        readonly Action<TickingAction> waitTickAction = waitTickAction, waitNonTickAction = waitNonTickAction;
+
+        // Uninstalls this banner from its queue.
+        readonly Action onClearThisTickAction = onClearThisTickAction;
+
         Action? onCallback;
 
         public bool WaitTicking { get; } = true;
@@ -45,14 +52,14 @@ public sealed partial class QueueCommand
         {
             onCallback = callback;
             if (tickType == TickCheckType.NoneTick)
-                nonTick(this);
+                waitNonTickAction(this);
             else if (tickType == TickCheckType.Tick)
-                tick(this);
+                waitTickAction(this);
         }
 
         public void RunFinalTicking()
         {
-            clear();
+            onClearThisTickAction();
             onCallback?.Invoke();
         }
     }

@@ -67,7 +67,7 @@ public sealed partial class SceneThaichessState
             foreach (var capture in captures)
             {
                 for (var i = 0; i < capture.count; i++)
-                    AddScore(capture.piece, seat, NoSquare);
+                    addScore(capture.piece, seat, NoSquare);
             }
         }
         EndEntry();

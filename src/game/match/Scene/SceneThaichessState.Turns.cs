@@ -97,7 +97,7 @@ public sealed partial class SceneThaichessState
         if (extra.capture != 255)
         {
             var captured = extra.capture;
-            board.RemovePiece(to, byCapture: true, useAnimate: false, () => AddScore(captured, seat, to));
+            board.RemovePiece(to, byCapture: true, useAnimate: false, () => addScore(captured, seat, to));
         }
         if (extra.promote != 255)
             board.ChangePiece(from, extra.promote, null);
@@ -105,7 +105,7 @@ public sealed partial class SceneThaichessState
             Check(seat);
     }
 
-    void AddScore(uint piece, uint seat, uint square)
+    void addScore(uint piece, uint seat, uint square)
     {
         void Tally()
         {

@@ -23,6 +23,7 @@ public sealed class MatchRoomTests
         Assert.False(m.Client.Run(() => m.Hud.opponentObj!.ActiveSelf));
         Assert.True(m.Client.Run(() => m.Hud.opponentObjFlip!.ActiveSelf));
         Assert.Same(m.Hud.opponentProfileFlipMode, m.Hud.GetSeatUI(1));
+        Assert.Equal((new PlayerSeatData(PlayerSide.Player, 0), new PlayerSeatData(PlayerSide.Opponent, 1)), (m.Hud.SeatData(0), m.Hud.SeatData(1)));
         m.Client.Run(() =>
         {
             foreach (var (_, piece) in m.Table.Tokens)

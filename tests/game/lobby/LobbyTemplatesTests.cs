@@ -14,6 +14,7 @@ public sealed class LobbyTemplatesTests
     [InlineData("PrivateRoomLobby", typeof(UIPrivateRoomLobby))]
     [InlineData("Header", typeof(UIHeader))]
     [InlineData("Setting", typeof(UISetting))]
+    [InlineData("settingInGame", typeof(UISetting))]
     public void A_template_carries_its_view_on_its_root(string name, Type view)
     {
         using var client = new TestClient();

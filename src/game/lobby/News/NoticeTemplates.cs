@@ -44,7 +44,7 @@ public static class NoticeTemplates
         close.Rect.SetAnchors(Vector2.One, Vector2.One);
         close.Rect.Pivot = Vector2.One;
         close.Rect.AnchoredPosition = new Vector2(-40, -80);
-        var root = new SceneObject("Root", new Solid { Color = Palette.Backdrop }).WithChildren(window, dots, close);
+        var root = new SceneObject("Root", new Solid { Color = Palette.Backdrop }).WithChildren(window, Heading(), dots, close);
         root.Rect.SizeDelta = new Vector2(1080, 1920);
 
         var viewer = new SceneObject("Notice",
@@ -52,6 +52,33 @@ public static class NoticeTemplates
             new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand }).WithChildren(root);
         close.GetComponent<Button>()!.OnClick.AddListener(() => viewer.Destroy());
         return viewer;
+    }
+
+    public const string TitleKey = "news_title";
+
+    // The frame of our news is 1040 by 800 with its top edge 460 above the pages' middle.
+    const float FrameHalfWidth = 520, FrameTop = 460;
+
+    /// <summary>
+    /// The window title of the kit over the frame's top band, with its divider and the frame's corner ornament; the
+    /// frame picture carries no words, so the title follows the player's language.
+    /// </summary>
+    static SceneObject Heading()
+    {
+        var title = Kit.Label(TitleKey, Selvik.UI.TextStyle.Title).Named("Title").Sized(700, 70);
+        title.Rect.AnchoredPosition = new Vector2(0, FrameTop - 70);
+        var divider = Kit.Sprite("divider", "Divider", 560, 34);
+        divider.Rect.AnchoredPosition = new Vector2(0, FrameTop - 130);
+        // The frame's close control takes the right corner, as in the kit's windows, so only the left one is drawn.
+        return new SceneObject("Heading").WithChildren(title, divider, Corner());
+    }
+
+    static SceneObject Corner()
+    {
+        var corner = Kit.Sprite("corner", "CornerLeft", 86, 86);
+        corner.Rect.Pivot = new Vector2(0, 1);
+        corner.Rect.AnchoredPosition = new Vector2(-FrameHalfWidth + 6, FrameTop - 6);
+        return corner;
     }
 
     /// <summary>A dot: a dark well that the chosen page lights gold; the news may bring pictures of its own for both.</summary>

@@ -22,15 +22,15 @@ public sealed class SettingHelper
         LANG = 5,
     }
 
-    readonly List<UserSettingType> settingChanged = [];
+    readonly List<UserSettingType> settingChangedList = [];
 
     public Action<Language>? SetLanguageCallback { get; private set; }
 
     public Func<uint>? GetLanguage { get; private set; }
 
-    public SoundVolumeHelper soundVolume { get; } = new();
+    public SoundVolumeHelper soundVolumeHelper { get; } = new();
 
-    public IReadOnlyList<UserSettingType> Changed => settingChanged;
+    public IReadOnlyList<UserSettingType> Changed => settingChangedList;
 
     /// <summary>Applies the server's record; nothing of it counts as changed, so none of it is sent back.</summary>
     public void Setup(UserSetting setting, Action<Language> setLanguage, Func<uint> getLanguage)
@@ -43,30 +43,30 @@ public sealed class SettingHelper
         SetSoundVolume(setting.sound_volume);
         SetVibrate((int)setting.vibrate);
         SetLanguage((Language)setting.lang);
-        settingChanged.Clear();
+        settingChangedList.Clear();
     }
 
     public void SetMusicMute(int value)
     {
-        soundVolume.SetMusicMute(value > 0);
+        soundVolumeHelper.SetMusicMute(value > 0);
         AddSettingChanged(UserSettingType.MUSIC_MUTE);
     }
 
     public void SetSoundMute(int value)
     {
-        soundVolume.SetSoundMute(value > 0);
+        soundVolumeHelper.SetSoundMute(value > 0);
         AddSettingChanged(UserSettingType.SOUND_MUTE);
     }
 
     public void SetMusicVolume(float value)
     {
-        soundVolume.SetMusicVolume(Math.Clamp(value, 0, 100));
+        soundVolumeHelper.SetMusicVolume(Math.Clamp(value, 0, 100));
         AddSettingChanged(UserSettingType.MUSIC_VOLUME);
     }
 
     public void SetSoundVolume(float value)
     {
-        soundVolume.SetSoundVolume(Math.Clamp(value, 0, 100));
+        soundVolumeHelper.SetSoundVolume(Math.Clamp(value, 0, 100));
         AddSettingChanged(UserSettingType.SOUND_VOLUME);
     }
 
@@ -88,31 +88,31 @@ public sealed class SettingHelper
         SetSoundMute(value);
     }
 
-    public bool GetMusicMute() => soundVolume.MusicMute;
+    public bool GetMusicMute() => soundVolumeHelper.MusicMute;
 
-    public bool GetSoundMute() => soundVolume.SoundMute;
+    public bool GetSoundMute() => soundVolumeHelper.SoundMute;
 
-    public float GetMusicVolume() => soundVolume.MusicVolume;
+    public float GetMusicVolume() => soundVolumeHelper.MusicVolume;
 
-    public float GetSoundVolume() => soundVolume.SoundVolume;
+    public float GetSoundVolume() => soundVolumeHelper.SoundVolume;
 
     public bool GetVibrate() => VibrateManager.isVibrate;
 
     public void AddSettingChanged(UserSettingType key)
     {
-        if (!settingChanged.Contains(key))
-            settingChanged.Add(key);
+        if (!settingChangedList.Contains(key))
+            settingChangedList.Add(key);
     }
 
     /// <summary>One message per changed key; the list empties whether or not the sends reached the server.</summary>
     public void SaveSetting()
     {
-        foreach (var key in settingChanged)
+        foreach (var key in settingChangedList)
         {
             Log.Info("Save setting " + key);
             NetworkHelper.SendSetting((uint)key, GetSettingValueFromUserSettingType(key));
         }
-        settingChanged.Clear();
+        settingChangedList.Clear();
     }
 
     public uint GetSettingValueFromUserSettingType(UserSettingType key) => key switch

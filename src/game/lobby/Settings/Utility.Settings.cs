@@ -20,6 +20,21 @@ public static partial class Utility
             SetupBindAccount(panel);
     });
 
+    /// <summary>
+    /// The settings window of a match, with its resign and leave. Its changes stay marked: the next close of the
+    /// lobby's window sends them.
+    /// </summary>
+    public static void OpenInGameSetting(Action? onResign, Action? onLeave) =>
+        Services.resourceLoader?.LoadAndNewUI(LobbyTemplates.SettingInGame, obj =>
+        {
+            if (obj.GetComponent<UISetting>() is not { } ui)
+                return;
+            var param = GetSettingParam(ui);
+            param.OnResign = onResign;
+            param.OnLeave = onLeave;
+            ui.Setup(param);
+        });
+
     public static UISetting.Param GetSettingParam(UISetting ui)
     {
         var user = Services.userData ?? new UserData();

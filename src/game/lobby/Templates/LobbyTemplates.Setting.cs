@@ -10,6 +10,9 @@ public static partial class LobbyTemplates
 {
     public const string Setting = "Setting";
 
+    /// <summary>The settings window of a match: the same rows, with resign and leave but no account binding or deletion.</summary>
+    public const string SettingInGame = "settingInGame";
+
     static SceneObject SettingRow(string icon, string key, params SceneObject[] controls)
     {
         var label = Kit.Label(key, TextStyle.Body);
@@ -55,7 +58,11 @@ public static partial class LobbyTemplates
     /// <summary>The settings window's top edge above the screen's middle: the tallest tab, in a match, still fits.</summary>
     const float SettingTop = 700;
 
-    static SceneObject SettingWindow()
+    static SceneObject SettingWindow() => SettingWindow(inGame: false);
+
+    static SceneObject SettingInGameWindow() => SettingWindow(inGame: true);
+
+    static SceneObject SettingWindow(bool inGame)
     {
         var tabs = Kit.Tabs(["setting_general", "setting_account"], out var select);
         select.startSelect = 0;
@@ -86,12 +93,15 @@ public static partial class LobbyTemplates
         var general = Kit.Column(music, sound, vibrate, language, links, news).Named("General");
         var userId = Kit.Literal("", TextStyle.Body);
         var version = Kit.Literal("", TextStyle.Secondary);
-        var account = Kit.Column(userId, version,
-            BindRegion(out var bindPanel),
-            Kit.Button("logout", ButtonStyle.Danger, out var logout).Sized(0, 90),
-            Kit.Button("delete_account", ButtonStyle.Secondary, out var deleteAccount).Named("DeleteAccount").Sized(0, 84),
-            Kit.Button("resign", ButtonStyle.Danger, out var resign).Sized(0, 90),
-            Kit.Button("leave_room", ButtonStyle.Secondary, out var leave).Sized(0, 90)).Named("Account");
+        var bindRegion = BindRegion(out var bindPanel);
+        var logoutRow = Kit.Button("logout", ButtonStyle.Danger, out var logout).Sized(0, 90);
+        var deleteRow = Kit.Button("delete_account", ButtonStyle.Secondary, out var deleteAccount).Named("DeleteAccount").Sized(0, 84);
+        var resignRow = Kit.Button("resign", ButtonStyle.Danger, out var resign).Sized(0, 90);
+        var leaveRow = Kit.Button("leave_room", ButtonStyle.Secondary, out var leave).Sized(0, 90);
+        // A match's window binds no account and deletes none: those rows are left out rather than left unwired.
+        var account = (inGame
+            ? Kit.Column(userId, version, logoutRow, resignRow, leaveRow)
+            : Kit.Column(userId, version, bindRegion, logoutRow, deleteRow, resignRow, leaveRow)).Named("Account");
         account.SetActive(false);
         var window = Kit.Window(Kit.Column(tabs, general, account), out var parts, "setting");
         // The tabs differ in height: the window grows down from a fixed top, so the tabs stay where they were clicked.
@@ -113,7 +123,7 @@ public static partial class LobbyTemplates
             policy = policy,
             tos = tos,
             logout = logout,
-            deleteAccount = deleteAccount,
+            deleteAccount = inGame ? null : deleteAccount,
             resign = resign,
             leave = leave,
             userID = userId.GetComponent<Stage.Text>(),
@@ -121,8 +131,9 @@ public static partial class LobbyTemplates
             contentTab = [select.togglesList[0], select.togglesList[1]],
             content = [general, account],
         });
-        window.Add(bindPanel);
-        return new SceneObject("Setting", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(window);
+        if (!inGame)
+            window.Add(bindPanel);
+        return new SceneObject(inGame ? SettingInGame : Setting, new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(window);
     }
 }
 

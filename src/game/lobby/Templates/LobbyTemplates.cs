@@ -17,6 +17,7 @@ public static partial class LobbyTemplates
         templates.Register(SceneLobby.UICreateStakeRoomPath, CreateStakeRoom);
         templates.Register(HeaderController.Template, Header);
         templates.Register(Setting, SettingWindow);
+        templates.Register(SettingInGame, SettingInGameWindow);
     }
 
     static SceneObject OnCanvas(string name, SceneObject root, int order = Layers.MainCanvas)

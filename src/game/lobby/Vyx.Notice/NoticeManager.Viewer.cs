@@ -158,8 +158,9 @@ public static partial class NoticeManager
             built.SetParent(window, worldPositionStays: false);
             built.SetActive(true);
         }
-        // Without a frame page the template's own close control is the way out.
+        // Without a frame page the template's own close control is the way out, and the heading has no frame to sit on.
         root.Find("Root/Close")?.SetActive(data.window is null);
+        root.Find("Root/Heading")?.SetActive(data.window is not null);
         App.Require().Scenes.Active.Add(root);
         if (root.Children.Count > 0)
             ScaleToOpen(root.Children[0]);

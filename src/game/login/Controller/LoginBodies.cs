@@ -7,9 +7,9 @@ namespace Selvik.Login;
 /// <summary>The JSON bodies of the account API's requests: compact, with the keys in the order the API lists them.</summary>
 public static class LoginBodies
 {
-    public static string NewUser(uint version) => Write(w => w.WriteNumber("version", version));
+    public static string SendNewUser(uint version) => Write(w => w.WriteNumber("version", version));
 
-    public static string Guest(
+    public static string SendLoginGuest(
         uint version, uint platform, uint user_id, string password, string client, string instance_id, uint force_mute,
         uint force_lang) => Write(w =>
     {
@@ -20,8 +20,23 @@ public static class LoginBodies
         Tail(w, client, instance_id, force_mute, force_lang);
     });
 
-    /// <summary>The body of a provider log-in: its id under <paramref name="idKey"/>, then the provider's token.</summary>
-    public static string WithToken(
+    public static string SendLoginLine(
+        uint version, uint platform, string line_id, string access_token, string client, string instance_id,
+        uint force_mute, uint force_lang) =>
+        WithToken(version, platform, "line_id", line_id, access_token, client, instance_id, force_mute, force_lang, null);
+
+    public static string SendLoginZorvaneID(
+        uint version, uint platform, string email, string access_token, string client, string instance_id,
+        uint force_mute, uint force_lang, string app_id) =>
+        WithToken(version, platform, "email", email, access_token, client, instance_id, force_mute, force_lang, app_id);
+
+    public static string SendLoginGoogle(
+        uint version, uint platform, string google_id, string access_token, string client, string instance_id,
+        uint force_mute, uint force_lang) =>
+        WithToken(version, platform, "google_id", google_id, access_token, client, instance_id, force_mute, force_lang, null);
+
+    // A provider log-in: its id under its own key, then the provider's token; the e-mail log-in names its app last.
+    static string WithToken(
         uint version, uint platform, string idKey, string id, string access_token, string client, string instance_id,
         uint force_mute, uint force_lang, string? app_id) => Write(w =>
     {
@@ -34,7 +49,7 @@ public static class LoginBodies
             w.WriteString("app_id", app_id);
     });
 
-    public static string Apple(
+    public static string SendLoginAppleID(
         uint version, uint platform, string token, string client, string instance_id, uint force_mute, uint force_lang) => Write(w =>
     {
         w.WriteNumber("version", version);
@@ -68,22 +83,25 @@ public static class LoginBodies
 /// <summary>Reads the account API's replies; a reply that cannot be used reads as null.</summary>
 public static class LoginReplies
 {
-    public sealed record NewUserReply(uint UserId, string Password);
+    public sealed record NewUserData(uint user_id, string password);
 
-    public sealed record ForwardReply(string Host, AccessToken Token);
+    /// <summary>The game server to connect to and the token that opens it.</summary>
+    public sealed record ForwardToFrontend(string host, LoginAccessToken token);
+
+    public sealed record LoginAccessToken(uint user_id, string token);
 
     /// <summary>A new guest: an object with its id and a password that is not empty.</summary>
-    public static NewUserReply? NewUser(string text)
+    public static NewUserData? NewUser(string text)
     {
         if (Parse(text) is not { } root)
             return null;
         return U32(root, "user_id") is { } id && Text(root, "password") is { Length: > 0 } password
-            ? new NewUserReply(id, password)
+            ? new NewUserData(id, password)
             : null;
     }
 
     /// <summary>A log-in answer: a WebSocket address of the game server and a token that is not empty.</summary>
-    public static ForwardReply? Forward(string text)
+    public static ForwardToFrontend? Forward(string text)
     {
         if (Parse(text) is not { } root)
             return null;
@@ -94,7 +112,7 @@ public static class LoginReplies
         var userId = token.TryGetProperty("user_id", out _) ? U32(token, "user_id") : 0;
         if (userId is null || Text(token, "token") is not { Length: > 0 } secret)
             return null;
-        return new ForwardReply(host, new AccessToken { user_id = userId.Value, token = secret });
+        return new ForwardToFrontend(host, new LoginAccessToken(userId.Value, secret));
     }
 
     public static bool IsWebSocketAddress(string host) =>

@@ -36,35 +36,35 @@ public sealed class LoginHTTP : Component
     public void SetTarget(string host) => endPoint = host;
 
     public void SendNewUser(uint version) =>
-        StartTask(Request(endPoint + NewUserPath, LoginBodies.NewUser(version), OnNewUserReply, RaiseError), "new guest");
+        StartTask(Request(endPoint + NewUserPath, LoginBodies.SendNewUser(version), OnNewUserReply, RaiseError), "new guest");
 
     public void SendLoginGuest(
         uint version, uint platform, uint user_id, string password, string client, string instance_id, uint force_mute,
         uint force_lang) =>
-        SendLogin("api/guest/login", LoginBodies.Guest(
+        SendLogin("api/guest/login", LoginBodies.SendLoginGuest(
             version, platform, user_id, password, client, instance_id, force_mute, force_lang));
 
     public void SendLoginLINE(
         uint version, uint platform, string line_id, string access_token, string client, string instance_id,
         uint force_mute, uint force_lang) =>
-        SendLogin("api/line/login", LoginBodies.WithToken(
-            version, platform, "line_id", line_id, access_token, client, instance_id, force_mute, force_lang, null));
+        SendLogin("api/line/login", LoginBodies.SendLoginLine(
+            version, platform, line_id, access_token, client, instance_id, force_mute, force_lang));
 
     public void SendLoginAppleID(
         uint version, uint platform, string token, string client, string instance_id, uint force_mute, uint force_lang) =>
-        SendLogin("api/appleid/login", LoginBodies.Apple(version, platform, token, client, instance_id, force_mute, force_lang));
+        SendLogin("api/appleid/login", LoginBodies.SendLoginAppleID(version, platform, token, client, instance_id, force_mute, force_lang));
 
     public void SendLoginZorvaneID(
         uint version, uint platform, string email, string access_token, string client, string instance_id,
         uint force_mute, uint force_lang, string app_id) =>
-        SendLogin("api/zorvaneid/login", LoginBodies.WithToken(
-            version, platform, "email", email, access_token, client, instance_id, force_mute, force_lang, app_id));
+        SendLogin("api/zorvaneid/login", LoginBodies.SendLoginZorvaneID(
+            version, platform, email, access_token, client, instance_id, force_mute, force_lang, app_id));
 
     public void SendLoginGoogle(
         uint version, uint platform, string google_id, string access_token, string client, string instance_id,
         uint force_mute, uint force_lang) =>
-        SendLogin("api/google/login", LoginBodies.WithToken(
-            version, platform, "google_id", google_id, access_token, client, instance_id, force_mute, force_lang, null));
+        SendLogin("api/google/login", LoginBodies.SendLoginGoogle(
+            version, platform, google_id, access_token, client, instance_id, force_mute, force_lang));
 
     /// <summary>One log-in POST to the path under the end point.</summary>
     public void SendLogin(string api, string body)
@@ -104,7 +104,7 @@ public sealed class LoginHTTP : Component
     void OnNewUserReply(string text)
     {
         if (LoginReplies.NewUser(text) is { } reply)
-            receiver?.Raise(new Received.NewUserData { user_id = reply.UserId, password = reply.Password });
+            receiver?.Raise(new Received.NewUserData { user_id = reply.user_id, password = reply.password });
         else
             RaiseError(InvalidReplyCode, "the new guest answer is not readable");
     }
@@ -112,7 +112,11 @@ public sealed class LoginHTTP : Component
     void OnLoginReply(string text)
     {
         if (LoginReplies.Forward(text) is { } reply)
-            receiver?.Raise(new Received.ForwardToFrontend { host = reply.Host, token = reply.Token });
+            receiver?.Raise(new Received.ForwardToFrontend
+            {
+                host = reply.host,
+                token = new AccessToken { user_id = reply.token.user_id, token = reply.token.token },
+            });
         else
             RaiseError(InvalidReplyCode, "the log-in answer names no game server");
     }

@@ -124,6 +124,8 @@ public sealed class ConfigTests
         await n.SetUp();
         var viewer = await n.Show();
         var slider = n.Client.Run(() => viewer.GetComponentInChildren<ControlSlider>()!);
+        // The heading belongs to the frame: without one it stays away.
+        Assert.False(n.Client.Run(() => viewer.Find("Root/Heading")!.ActiveSelf));
         Assert.Equal("a#b", n.Client.Run(() => ControlSlider.GetObjectName(slider.Objs[1])));
         var view = n.Client.Find("View");
         var at = n.Client.Run(() => view.Rect.TransformPoint(view.Rect.Rect.Center));

@@ -58,4 +58,22 @@ public sealed class SliderTests
         n.Client.Step(2);
         Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
     }
+
+    [Theory]
+    [InlineData("en", "News")]
+    [InlineData("th", "ข่าวสาร")]
+    public async Task The_title_over_the_frame_is_in_the_players_language(string language, string title)
+    {
+        await using var n = await NewsClient.StartAsync();
+        var file = Path.Combine(NewsClient.RepositoryRoot(), "content", "database", "localize", language, language + ".yaml");
+        var texts = File.ReadLines(file).Select(line => line.Split(": ", 2)).Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => p[1].Trim('"'));
+        n.Client.Run(() => Vyx.Localization.LocalizedTextCenter.Setup(key => texts.GetValueOrDefault(key, key), null));
+        await n.SetUp();
+        var viewer = await n.Show();
+        n.Client.SavePicture("/tmp/news-slider-" + language + ".png");
+        Assert.Equal(title, n.Client.Run(() => viewer.Find("Root/Heading/Title")!.GetComponent<Stage.Text>()!.Value));
+        Assert.True(n.Client.Shows(title));
+        Assert.True(n.Client.Run(() => viewer.Find("Root/Heading/CornerLeft")!.ActiveInHierarchy));
+    }
 }

@@ -1,0 +1,131 @@
+using System.Net;
+using System.Net.Sockets;
+using Selvik.Core;
+using Selvik.DevServer;
+using Selvik.Login;
+
+namespace Selvik.Desktop.Tests;
+
+/// <summary>The whole game, headless, when the account service answers what cannot be used or the device holds a damaged log-in.</summary>
+public sealed class LoginAnswerTests : IAsyncLifetime
+{
+    readonly TempFolder folder = new();
+    readonly TestClient client = new();
+    DevServer.DevServer server = null!;
+    int port;
+
+    public async Task InitializeAsync()
+    {
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        server = await DevServer.DevServer.StartAsync(new DevServerOptions
+        {
+            Port = port,
+            DataDir = folder["server"],
+            ContentDir = DevServer.Program.FindContent(),
+            Log = _ => { },
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        client.Dispose();
+        await server.DisposeAsync();
+        folder.Dispose();
+    }
+
+    void Compose() => client.Run(() =>
+    {
+        Device.Setup(client.App, new DeviceOptions(folder["device"]));
+        Composition.Compose(client.App, new Settings { DataDirectory = folder["device"], Server = new Uri($"http://127.0.0.1:{port}/") });
+    });
+
+    string Active => client.Run(() => client.App.Scenes.Active.Name);
+
+    bool BlockerUp => client.Run(() => client.App.Scenes.Find("BlockingScreen(Clone)") is { ActiveInHierarchy: true });
+
+    SceneObject? ErrorConfirm => client.Run(() =>
+        client.App.Scenes.Find("FetalErrorDialog(Clone)")?.GetComponentInChildren<UI.UIFetalError>()?.confirm?.Object);
+
+    async Task ClickWhenFree(string name)
+    {
+        await client.WaitFor(() => client.TryFind(name) is not null && client.Run(() =>
+        {
+            var target = client.App.Scenes.Find(name)!;
+            client.App.Frame(0);
+            for (var node = client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center))?.Object; node is not null; node = node.Parent)
+            {
+                if (node == target)
+                    return true;
+            }
+            return false;
+        }), 10, name + " uncovered");
+        client.Click(name);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"token":{"user_id":7,"token":"t"}}""")]
+    [InlineData("""{"host":"ws://127.0.0.1:1/","token":{"user_id":7}}""")]
+    [InlineData("""{"host":"ws://127.0.0.1:1/"}""")]
+    [InlineData("""{"host":"https://127.0.0.1:1/","token":{"user_id":7,"token":"t"}}""")]
+    public async Task An_unusable_log_in_answer_shows_the_error_dialog_and_leaves_no_blocker_up(string body)
+    {
+        using var account = new LoopbackServer(context => LoopbackServer.Reply(context, 200, body));
+        Compose();
+        await client.WaitFor(() => Active == SceneManager.Login, 30, "the log-in scene");
+        // The account API alone is the stand-in's; content and the game stay on the development server.
+        client.Run(() => client.App.Scenes.Find(LoginHTTP.ObjectName)!.GetComponent<LoginHTTP>()!.SetTarget(account.Address.TrimEnd('/')));
+        client.Run(() => client.App.Scenes.Find("SceneLogin")!.GetComponent<SceneLogin>()!.CreateLoginGuest());
+        await ClickWhenFree("Username");
+        client.Type("100001");
+        client.Click("Password");
+        client.Type("secret1");
+        client.Click("Login");
+        await client.WaitFor(() => ErrorConfirm is not null, 10, "the log-in error dialog");
+        client.Step(30);
+        Assert.False(BlockerUp);
+        Assert.Equal(SceneManager.Login, Active);
+        client.Click(ErrorConfirm!);
+        client.Step(30);
+        Assert.Null(ErrorConfirm);
+        Assert.Equal(SceneManager.Login, Active);
+        Assert.False(BlockerUp);
+    }
+
+    [Fact]
+    public async Task An_unusable_new_guest_answer_shows_the_error_dialog_and_no_card()
+    {
+        using var account = new LoopbackServer(context => LoopbackServer.Reply(context, 200, """{"user_id":5}"""));
+        Compose();
+        await client.WaitFor(() => Active == SceneManager.Login, 30, "the log-in scene");
+        client.Run(() => client.App.Scenes.Find(LoginHTTP.ObjectName)!.GetComponent<LoginHTTP>()!.SetTarget(account.Address.TrimEnd('/')));
+        await ClickWhenFree("OtherWay");
+        await ClickWhenFree("CreateGuest");
+        await client.WaitFor(() => ErrorConfirm is not null, 10, "the log-in error dialog");
+        client.Step(30);
+        Assert.False(BlockerUp);
+        Assert.Null(client.TryFind("StartGame"));
+    }
+
+    [Theory]
+    [InlineData("not base64 at all")]
+    [InlineData("k1:AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA")]
+    public async Task A_stored_log_in_that_cannot_be_read_opens_the_log_in_scene(string stored)
+    {
+        Compose();
+        // The splash holds for a while before the stored log-in is read.
+        client.Run(() => Device.Current.Prefs.SetString("USER_LOGIN_3", stored));
+        await client.WaitFor(() => Active == SceneManager.Login, 30, "the log-in scene");
+        client.StepSeconds(2);
+        Assert.Equal(SceneManager.Login, Active);
+        Assert.Null(ErrorConfirm);
+        Assert.False(BlockerUp);
+        Assert.NotNull(client.TryFind("OtherWay"));
+        // The damaged record is the channel's own: the controller sees a log-in stored that it cannot read.
+        Assert.True(client.Run(() => Game.instance!.Login.IsLoggedin() && !Game.instance.Login.AlreadyLogin()));
+    }
+}

@@ -24,6 +24,23 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public async Task VIP_time_shows_its_countdown_in_the_header_by_the_local_clock()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        // A zone far from UTC: a countdown read against the wrong clock would be hours off.
+        c.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("ICT", TimeSpan.FromHours(7), "ICT", "ICT"));
+        c.Run(() => rig.Game.GameTimer.SetVipTimer(2 * 3600 + 5 * 60 + 30));
+        c.Step(2);
+        var header = View<UIHeader>(c);
+        Assert.NotNull(c.Run(() => header.vipTimerUI));
+        Assert.Contains("2h 5m", c.VisibleTexts());
+        c.Clock.Advance(TimeSpan.FromHours(2));
+        c.Step(2);
+        Assert.Contains(c.VisibleTexts(), t => t.StartsWith("5m ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_Thai_name_is_sent_as_typed_and_a_bad_one_shows_why()
     {
         await using var rig = await LobbyRig.Start();

@@ -27,8 +27,6 @@ public sealed class UIHeader : Component
     public LocalizedTextBase? vipDurationText { get; init; }
 
     Action? cleanUp;
-    DateTime? vipDeadline;
-    long shownSeconds = -1;
 
     public void Setup(Action? onBack, Action? onSetting, Action? cleanUp)
     {
@@ -100,27 +98,17 @@ public sealed class UIHeader : Component
 
     public void ShowBackBtn(bool flag) => backBtn?.Object.SetActive(flag);
 
+    /// <summary>The VIP countdown, made the first time the player has VIP time.</summary>
+    public CountdownTimerUI? vipTimerUI { get; private set; }
+
     public void ShowVipUser(DateTime? deadline)
     {
         foreach (var mark in vipDisplayObj)
             mark?.SetActive(deadline is not null);
-        vipDeadline = deadline;
-        shownSeconds = -1;
-        Tick();
-    }
-
-    protected override void OnUpdate() => Tick();
-
-    // The countdown's text changes once a second at most, so a still header costs nothing between.
-    void Tick()
-    {
-        if (vipDeadline is not { } deadline || vipDurationText is null)
+        if (deadline is null)
             return;
-        var left = (long)Math.Max(0, (deadline - App.Require().Clock.GetUtcNow().UtcDateTime).TotalSeconds);
-        if (left == shownSeconds)
-            return;
-        shownSeconds = left;
-        vipDurationText.SetText("vip_time_left", left / 86400, (left % 86400 / 3600).ToString("D2", CultureInfo.InvariantCulture),
-            (left % 3600 / 60).ToString("D2", CultureInfo.InvariantCulture));
+        vipTimerUI ??= Object.Add(new CountdownTimerUI());
+        if (vipDurationText is not null)
+            vipTimerUI.SetupTimer(CountdownTimerUI.TimerType.ShortMini, deadline, vipDurationText, "", "");
     }
 }

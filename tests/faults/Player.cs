@@ -105,16 +105,7 @@ sealed partial class Player
         await ClickWhenFree("OtherWay");
         await ClickWhenFree("CreateGuest");
         await ClickWhenFree("StartGame");
-        try
-        {
-            await Reach(SceneManager.Lobby, 15);
-        }
-        catch (TimeoutException) when (Uncovered("StartGame"))
-        {
-            // Now and then a press of the card's start is lost and the card stays; the player presses it again.
-            Client.Click("StartGame");
-            await Reach(SceneManager.Lobby);
-        }
+        await Reach(SceneManager.Lobby);
     }
 
     public SceneObject? FindButton() => Client.Run(() =>

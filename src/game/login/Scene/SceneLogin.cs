@@ -88,6 +88,8 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         {
             LoginHelper.SendActivity("login_guest_complete");
             LoginHelper.SendActivity("login_complete");
+            // A second press while this log-in runs would drop its connection; every end of it closes the blocker.
+            UIBlockingScreen.Show();
             state!.DoLoginGuest(user, password, Mute, CurrentLanguage);
         },
         OnBack = CreateOtherWayLogin,
@@ -113,7 +115,13 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
             Username = user.User,
             Password = user.Pass,
             OnScreenshot = Screenshot,
-            OnStartGame = () => state!.Login.LoginWithCurrentUser(),
+            OnStartGame = () =>
+            {
+                if (!state!.Login.AlreadyLogin())
+                    return;
+                UIBlockingScreen.Show();
+                state!.Login.LoginWithCurrentUser();
+            },
         }));
         UIBlockingScreen.Close();
     }

@@ -68,6 +68,22 @@ public sealed class GameRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_room_announced_after_the_lobby_came_back_by_another_road_is_shown()
+    {
+        // The first room reaches its scene, but the player is taken back to the lobby without leaving it (a reconnect).
+        Raise(new Received.ThaichessEnterSceneRoom());
+        client.StepUntil(() => leaves.Count > 0, what: "the match");
+        client.Run(() =>
+        {
+            client.App.Scenes.Register(SceneManager.Lobby, _ => { });
+            client.App.Scenes.LoadAsync(SceneManager.Lobby);
+        });
+        client.Step(3);
+        Raise(new Received.ThaichessEnterSceneRoom { resume = 1 });
+        client.StepUntil(() => leaves.Count > 1, what: "the resumed match");
+    }
+
+    [Fact]
     public void Profile_updates_from_the_server_reach_the_profile()
     {
         Raise(new Received.UpdateElo { elo = 1234 });

@@ -68,7 +68,7 @@ sealed partial class Table
     IEnumerable<Session> InRoom => Everyone.Where(entered_.Contains).ToList();
 
     /// <summary>The seat a connection plays; in a room for two on one device, the side to move.</summary>
-    int? SeatOf(Session session) =>
+    public int? SeatOf(Session session) =>
         TwoOnOneDevice && Seats[0].Session == session ? referee_.ToMove
         : Seats[0].Session == session ? 0 : Seats[1].Session == session ? 1 : null;
 

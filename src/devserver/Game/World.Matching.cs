@@ -44,6 +44,13 @@ sealed partial class World
 
     void RequestMatch(Session session, uint mode, uint value)
     {
+        // A player who asks for a game while a game of theirs runs has lost its screen (the client left it on a result
+        // or a state it could not show): the room is announced again, so that the game is resumed, not lost on time.
+        if (session.Table is { } running && running.SeatOf(session) is not null)
+        {
+            running.Announce(session, resume: true);
+            return;
+        }
         if (session.Busy)
         {
             session.Send(new Received.DialogCode { code = DialogCodes.AlreadyPlaying });

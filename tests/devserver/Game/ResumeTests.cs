@@ -50,6 +50,22 @@ public class ResumeTests
     }
 
     [Fact]
+    public async Task A_player_who_asks_for_a_game_while_sitting_at_one_gets_that_room_again()
+    {
+        await using var running = await Running.Start();
+        var (white, black) = await Matched(running);
+        await using var _ = white;
+        await using var __ = black;
+        await Move(white, Sq("e3"), Sq("e4"));
+        await black.Sync();
+        await black.Send(new Request.ThaichessMatchingRequest { mode = 1 });
+        var room = await black.Next<Received.ThaichessEnterSceneRoom>();
+        Assert.Equal((1u, 0u), (room.resume, room.seat));
+        var state = (Received.ThaichessEnterRoomPrivateState)await black.Enter(resume: 1);
+        Assert.Equal(["notation,P,e3,-,e4,"], state.state.notation);
+    }
+
+    [Fact]
     public async Task A_player_whose_game_ended_meanwhile_is_told_so_and_gets_no_room()
     {
         await using var running = await Running.Start();

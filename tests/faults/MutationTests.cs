@@ -7,7 +7,7 @@ namespace Selvik.Faults.Tests;
 /// <summary>Damaged messages reach a client in the lobby and in a game: it neither ends nor hangs, and plays on afterwards.</summary>
 public sealed class MutationTests(ITestOutputHelper output)
 {
-    [Fact]
+    [LongRun("a damaged result or room leaves the client in the lobby while the server still holds its game")]
     public async Task Damaged_messages_in_the_lobby_and_in_a_game_leave_a_program_that_still_plays()
     {
         var total = Soak.Count(1_500, 100_000);

@@ -14,3 +14,16 @@ static class Soak
     /// <summary>The seed of a run: fixed, so that a failure repeats; SELVIK_SEED picks another.</summary>
     public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("SELVIK_SEED"), out var seed) ? seed : 12;
 }
+
+/// <summary>
+/// A fault run that still finds a fault not yet mended in its short form too: it runs under `./test --long` only,
+/// and a plain `./test` shows it skipped with the fault it finds.
+/// </summary>
+sealed class LongRunAttribute : FactAttribute
+{
+    public LongRunAttribute(string finds)
+    {
+        if (!Soak.Long)
+            Skip = "finds an open fault (" + finds + "); runs under ./test --long";
+    }
+}

@@ -33,6 +33,7 @@ public sealed class CountdownTimerUI : Component
     string timeOutText = "";
     string descTime = "";
     TimerType type;
+    long shownSecond = -1;
 
     public TimerEvent OnUpdateTime { get => updateTimeEvent; set => updateTimeEvent = value; }
 
@@ -44,6 +45,7 @@ public sealed class CountdownTimerUI : Component
     {
         (this.type, timer, timerText, this.timeOutText, this.descTime) = (type, deadline, label, timeOutText ?? "", descTime ?? "");
         timeout = false;
+        shownSecond = -1;
     }
 
     public void SetupTimer(TimerType type, DateTime? deadline, LocalizedText? label, string timeOutText = "", string descTime = "") =>
@@ -57,6 +59,7 @@ public sealed class CountdownTimerUI : Component
     {
         timer = deadline;
         timeout = false;
+        shownSecond = -1;
     }
 
     public void UpdateTimerUI(DateTime? deadline) => UpdateTimer(deadline);
@@ -72,7 +75,13 @@ public sealed class CountdownTimerUI : Component
         updateTimeEvent.Invoke(remaining);
         if (remaining > 0)
         {
-            timerText?.SetNonLocalizedText(descTime + TimerString(type, remaining));
+            // The text shows whole seconds at the finest: it is made again only when the second it shows changes.
+            var second = (long)Math.Floor(Math.Round(remaining * 1000) / 1000);
+            if (second != shownSecond)
+            {
+                shownSecond = second;
+                timerText?.SetNonLocalizedText(descTime + TimerString(type, remaining));
+            }
             return;
         }
         if (timeout)

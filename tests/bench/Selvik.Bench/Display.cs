@@ -19,23 +19,18 @@ sealed class Display : IDisposable
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
             return new Display(existing, null);
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        // Tall enough for the large window whole.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 2000x2000x24 -nolisten tcp")
+        // Tall enough for the large window whole. Xvfb picks a free number and tells it: two runs that chose one by
+        // looking could both take the same.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 2000x2000x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         }) ?? throw new InvalidOperationException("cannot start Xvfb");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            if (server.HasExited || waited.Elapsed > TimeSpan.FromSeconds(10))
-                throw new InvalidOperationException("Xvfb did not start");
-            SDL.SDL3.SDL_Delay(50);
-        }
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult()?.Trim();
+        if (server.HasExited || string.IsNullOrEmpty(number))
+            throw new InvalidOperationException("Xvfb did not start");
         return new Display($":{number}", server);
     }
 

@@ -16,8 +16,8 @@ public sealed class LoginOverlay : Component
     /// <summary>Page 0 while the sound is on, page 1 while it is muted.</summary>
     public PageSelecter? soundState { get; init; }
 
-    /// <summary>Shows the selected language, a page per language value.</summary>
-    public PageSelecter? languageState { get; init; }
+    /// <summary>Shows the selected language, a page per language value; a language change reaches it with every other indicator.</summary>
+    public Selvik.Lobby.LanguageState? languageState { get; init; }
 
     /// <summary>Whether the player has muted the sound here; each log-in sends it.</summary>
     public bool MuteState { get; private set; }
@@ -47,7 +47,7 @@ public sealed class LoginOverlay : Component
             param.OnMuteSound?.Invoke(MuteState ? 1 : 0);
         });
         buttonLanguage?.AddListener(() => param.OnSelectLanguage?.Invoke());
-        languageState?.SetSelectPage((int)param.SelectedLanguage);
+        languageState?.SetLanguage(param.SelectedLanguage);
         MuteState = param.SoundMute;
         UpdateStateSound();
     }

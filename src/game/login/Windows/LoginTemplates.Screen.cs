@@ -108,7 +108,8 @@ public static partial class LoginTemplates
         row.Rect.SizeDelta = new Vector2(560, 90);
         row.Rect.AnchoredPosition = new Vector2(0, 130);
         var soundState = sound.Add(new PageSelecter { pageList = [on, muted] });
-        var languageState = language.Add(new PageSelecter { pageList = [english, thai] });
+        language.Add(new PageSelecter { pageList = [english, thai] });
+        var languageState = language.Add(new Selvik.Lobby.LanguageState());
         row.Add(new LoginOverlay
         {
             buttonSound = soundButton,

@@ -39,4 +39,20 @@ public class LoginPictureTests
             client.SavePicture($"/tmp/login/{language}-{template}.png");
         }
     }
+
+    [Fact]
+    public void A_language_change_reaches_the_overlays_language_button()
+    {
+        using var kit = LoginScreens.Client("en");
+        var client = kit.Client;
+        client.Run(() => client.App.Scenes.Active.Add(LoginTemplates.Screen()));
+        client.Run(() => client.App.Scenes.Find("Overlay")!.GetComponent<LoginOverlay>()!
+            .Setup(new LoginOverlay.Param { SelectedLanguage = Selvik.Core.Language.en }));
+        client.Step(2);
+        Assert.True(client.Shows("English"));
+        client.Run(() => Selvik.Lobby.LanguageState.UpdateLanguage(Selvik.Core.Language.th));
+        client.Step(2);
+        Assert.True(client.Shows("ไทย"));
+        Assert.False(client.Shows("English"));
+    }
 }

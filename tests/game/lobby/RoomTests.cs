@@ -103,4 +103,39 @@ public sealed class RoomTests
         await guest.WaitFor(() => g.Run(() => g.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Any()), "the room-not-found notice");
         Assert.Equal(SceneManager.Lobby, guest.Active);
     }
+
+    [Fact]
+    public async Task The_servers_cancel_closes_an_open_waiting_room_without_cancelling_it_and_reaches_nothing_without_one()
+    {
+        await using var host = await LobbyRig.Start();
+        var guest = await host.Join();
+        var c = host.Client;
+        await host.WaitFor(() => Has<UIMainMenu>(c), "the main menu");
+        void Cancel() => c.Run(() => host.Game.Network.GetReceiver().Raise(new Selvik.Protocol.Received.PrivateRoomCancel()));
+        Cancel();
+        c.Step(5);
+        Assert.False(Has<Selvik.UI.UINoticeDialog>(c));
+
+        await Open<UICreatePrivateRoom>(host, m => m.practiceRoomBtn);
+        c.Click(View<UICreatePrivateRoom>(c).createBtn!.Object);
+        await host.WaitFor(() => Has<UIPrivateRoomLobby>(c), "the waiting room");
+        c.Step(15);
+        var code = View<UIPrivateRoomLobby>(c).roomCode!.codeStr;
+        Cancel();
+        c.Step(15);
+        Assert.False(Has<UIPrivateRoomLobby>(c));
+        Assert.True(Has<Selvik.UI.UINoticeDialog>(c));
+        Assert.Contains("The room has been closed.", c.VisibleTexts());
+
+        // The room is still open on the server, so the friend's code still starts the match.
+        var g = guest.Client;
+        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
+        g.Step(2);
+        var menu = View<UIMainMenu>(g);
+        g.Click(menu.joinRoomInput!.Object);
+        g.Type(code);
+        g.Step(2);
+        g.Click(menu.joinRoomBtn!.Object);
+        await guest.WaitFor(() => guest.Active == SceneManager.Thaichess, "the guest's match");
+    }
 }

@@ -143,4 +143,25 @@ public sealed class ConfigTests
         Assert.NotEmpty(pictures);
         Assert.All(pictures, texture => Assert.Equal(IntPtr.Zero, texture.Image.Handle));
     }
+
+    [Fact]
+    public async Task Pictures_are_kept_once_each_under_the_hash_of_their_address_and_a_kept_one_is_never_fetched_again()
+    {
+        await using var n = await NewsClient.StartAsync(Default);
+        await n.SetUp();
+        var viewer = await n.Show();
+        using var http = new HttpClient();
+        using var pointer = System.Text.Json.JsonDocument.Parse(await http.GetStringAsync(new Uri(n.Server.Address, Selvik.Lobby.News.BetaPointer)));
+        var source = pointer.RootElement.GetProperty("android").GetString();
+        var kept = Directory.GetFiles(Path.Combine(n.DataFolder, Stage.Device.CacheFolderName), "*.png").Select(Path.GetFileName).Order().ToArray();
+        string[] named = ["close.png", "page1.png", "page2.png", "page3.png"];
+        Assert.Equal(named.Select(f => UrlHash.Of(source + "/" + f).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png").Order(), kept);
+
+        n.Client.Run(viewer.Destroy);
+        n.Client.Step(2);
+        foreach (var file in named)
+            File.Delete(Path.Combine(n.NewsFolder, file));
+        var again = await n.Show();
+        Assert.NotNull(n.Client.Run(() => again.FindDeep("image0")?.GetComponent<Image>()?.Sprite));
+    }
 }

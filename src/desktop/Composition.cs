@@ -76,6 +76,8 @@ public static class Composition
         kits.Google = new DesktopGoogleSignIn(app, look, server, (DesktopAuth)services.Auth);
         kits.Permissions = new DesktopPermissions(app);
         kits.HelpDesk = new DesktopHelpDesk(app, look, server, () => Device.Of(app).Id);
+        // A desktop has no toasts of its own: without this the device's messages would reach the log alone.
+        Device.Of(app).Toasts = new LayerToasts();
     }
 
     /// <summary>The start-up of the first scene, with the loading screen that serves the whole run.</summary>

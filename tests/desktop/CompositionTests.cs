@@ -109,6 +109,7 @@ public sealed class CompositionTests : IAsyncLifetime
         Assert.Equal(LoginScenes.Logo, Active);
         await Reach(SceneManager.Login);
         Assert.NotNull(client.Run(() => Game.instance));
+        Assert.IsType<Selvik.UI.LayerToasts>(client.Run(() => Device.Current.Toasts));
         var (id, _) = await CreateGuest();
         Assert.True(uint.TryParse(id, out _), "the card shows the guest's number: " + id);
         client.SavePicture("/tmp/selvik-composition-guest.png");

@@ -69,6 +69,8 @@ public static partial class Utility
             },
             OnPolicy = () => Browser.Open(host + "/legal/privacy-policy/"),
             OnTOS = () => Browser.Open(host + "/legal/terms-of-service/"),
+            // The help desk is handed the window's close as its callback and never runs it: the window stays under it.
+            OnContact = () => Contact(Services.resourceLoader, (Action)ui.DoClose),
             OnLogout = () =>
             {
                 Services.dialogBuilder?.CreateConfirmDialog(new UIConfirmDialog.Param

@@ -89,7 +89,8 @@ public static partial class LobbyTemplates
         var language = SettingRow("icon-globe", "setting_language", new SceneObject("Space").Flexible(), pill);
         var links = Kit.Row(LinkButton("setting_terms", out var tos), LinkButton("setting_privacy", out var policy));
         links.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
-        var news = LinkButton("setting_news", out var newsButton).Named("News");
+        var news = Kit.Row(LinkButton("setting_news", out var newsButton).Named("News"), LinkButton("setting_contact", out var contact).Named("Contact"));
+        news.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var general = Kit.Column(music, sound, vibrate, language, links, news).Named("General");
         var userId = Kit.Literal("", TextStyle.Body);
         var version = Kit.Literal("", TextStyle.Secondary);
@@ -122,6 +123,7 @@ public static partial class LobbyTemplates
             news = newsButton,
             policy = policy,
             tos = tos,
+            contact = contact,
             logout = logout,
             deleteAccount = inGame ? null : deleteAccount,
             resign = resign,

@@ -53,7 +53,11 @@ public sealed class UILoginGuest : Component
     }
 
     /// <summary>Decimal digits with blanks around them and an optional plus sign; anything else fails.</summary>
-    public static bool TryParseId(string text, out uint id) =>
-        uint.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+    public static bool TryParseId(string text, out uint id)
+    {
+        id = 0;
+        // The number parser takes "-0" for zero; an id with a minus is no id.
+        return !text.Contains('-', StringComparison.Ordinal) && uint.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
             CultureInfo.InvariantCulture, out id);
+    }
 }

@@ -18,7 +18,7 @@ public sealed partial class UIRoomOption
             if (status == "ok")
                 CaptureEffect.Play();
             else
-                Utility.AddNotificationQueue("การจับภาพหน้าจอต้องใช้ที่จัดเก็บข้อมูล");
+                Device.Current.Toast("การจับภาพหน้าจอต้องใช้ที่จัดเก็บข้อมูล");
         });
     }
 }

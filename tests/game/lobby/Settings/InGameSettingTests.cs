@@ -77,4 +77,19 @@ public sealed class InGameSettingTests
         Assert.Equal(["Save setting SOUND_MUTE"],
             c.LogEntries.Where(l => l.Message.StartsWith("Save setting", StringComparison.Ordinal)).Select(l => l.Message));
     }
+
+    [Fact]
+    public async Task The_lobby_window_s_contact_button_opens_the_help_desk_and_leaves_the_window_open()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Run(Utility.OpenSetting);
+        await rig.WaitFor(() => Has<UISetting>(c), "the lobby's settings window");
+        c.Step(15);
+        c.SavePicture("/tmp/selvik-settings-contact.png");
+        c.Click(c.Run(() => View<UISetting>(c).Object.FindDeep("Contact")!));
+        c.Step(2);
+        Assert.NotNull(c.Run(() => c.App.Scenes.Find(Vyx.Zendesk.Template + "(Clone)")));
+        Assert.True(c.Run(() => View<UISetting>(c).Object.Exists()));
+    }
 }

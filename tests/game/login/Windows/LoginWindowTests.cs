@@ -13,6 +13,7 @@ public class LoginWindowTests
     [InlineData("+7", "pw", "login 7 pw")]
     [InlineData("12a", "pw", "not a number")]
     [InlineData("-5", "pw", "not a number")]
+    [InlineData("-0", "pw", "not a number")]
     [InlineData("   ", "pw", "not a number")]
     [InlineData("", "", "empty id")]
     [InlineData("12", "", "empty password")]

@@ -140,4 +140,27 @@ public sealed class MatchRoomTests
             System.Globalization.CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public async Task A_screenshot_without_storage_access_says_so_in_a_device_toast_and_queues_no_game_toast()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(Player(1));
+        await m.Settle();
+        var shown = new List<string>();
+        m.Client.Run(() =>
+        {
+            Device.Current.Toasts = new ShownToasts(shown);
+            Vyx.CaptureScreenshot.Services.RequestPermission = (_, answer) => answer("deny");
+        });
+        m.Client.Click("Menu3");
+        await m.Client.WaitFor(() => shown.Count > 0, what: "the toast");
+        Assert.Equal(["การจับภาพหน้าจอต้องใช้ที่จัดเก็บข้อมูล"], shown);
+        Assert.Empty(m.Client.Run(() => Utility.notificationQueue));
+    }
+
+    sealed class ShownToasts(List<string> shown) : IToastService
+    {
+        public void Show(string message) => shown.Add(message);
+    }
 }

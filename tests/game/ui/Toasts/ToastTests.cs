@@ -31,6 +31,23 @@ public class ToastTests
     }
 
     [Fact]
+    public void A_device_toast_through_the_layer_shows_on_screen_in_the_queue()
+    {
+        using var kit = new KitClient();
+        var client = kit.Client;
+        var toasts = new LayerToasts();
+        client.Run(() =>
+        {
+            Utility.AddNotificationQueue("first");
+            toasts.Show("from the device");
+        });
+        client.Step(2);
+        Assert.Equal(["first"], Toasts(client));
+        client.StepSeconds(2.1);
+        Assert.Equal(["from the device"], Toasts(client));
+    }
+
+    [Fact]
     public void A_clear_leaves_the_toast_on_screen_and_the_next_text_shows_beside_it()
     {
         using var kit = new KitClient();

@@ -7,26 +7,41 @@ namespace Selvik.Faults.Tests;
 /// <summary>Damaged messages reach a client in the lobby and in a game: it neither ends nor hangs, and plays on afterwards.</summary>
 public sealed class MutationTests(ITestOutputHelper output)
 {
-    [LongRun("a damaged result or room leaves the client in the lobby while the server still holds its game")]
+    [Fact]
     public async Task Damaged_messages_in_the_lobby_and_in_a_game_leave_a_program_that_still_plays()
     {
-        var total = Soak.Count(1_500, 100_000);
+        var total = Soak.Count(600, 100_000);
+        var clock = Stopwatch.StartNew();
         await using var arena = await Arena.Start(Soak.Seed);
         var player = arena.Open(1);
         // What a damaged message costs is logged; the test is about what the program does next.
         player.Client.ExpectLog(".");
         await player.SignUp();
         await player.PlayOneGame();
-        var mutations = new Mutations(arena.Proxy.Heard, Soak.Seed);
+        // The short form damages the messages that move the client between screens more often than the rest: those are
+        // the ones whose damage can leave a player before a screen with nothing to press.
+        var mutations = new Mutations(Soak.Long ? arena.Proxy.Heard : Mutations.Weighted(arena.Proxy.Heard, ScreenMessages), Soak.Seed);
         var longest = await Barrage(arena, player, mutations, total / 2);
         await player.BackToLobby();
         await player.FindMatch();
         longest = Math.Max(longest, await Barrage(arena, player, mutations, total - total / 2));
         await player.BackToLobby();
-        output.WriteLine($"{total} damaged messages; the longest frame took {longest} ms");
+        output.WriteLine($"{total} damaged messages, {Refused(player)} refused by the decoder or the room; the longest frame took "
+            + $"{longest} ms; {clock.Elapsed.TotalSeconds:F0} s in all");
         Assert.True(longest < 5000, "a frame took " + longest + " ms");
-        await player.PlayOneGame();
+        // Back in a game, the board is the referee's.
+        await player.FindMatch();
+        await player.Until(player.BoardIsTrue, "the referee's board");
+        await player.Resign();
+        await player.LeaveResult();
     }
+
+    /// <summary>The scene change to the lobby, the room's announcement, its two states and the result.</summary>
+    static readonly HashSet<uint> ScreenMessages = [1205, 5100, 5101, 5102, 5111];
+
+    /// <summary>How many damaged messages the client refused: a field past the packet's end, or a room state no server sends.</summary>
+    static int Refused(Player player) => player.Client.LogEntries.Count(l =>
+        l.Message.Contains("IndexOutOfRange", StringComparison.Ordinal) || l.Message.Contains("damaged room state", StringComparison.Ordinal));
 
     /// <summary>Sends the messages in bursts between frames; the result is the longest frame in milliseconds.</summary>
     static async Task<long> Barrage(Arena arena, Player player, Mutations mutations, int count)

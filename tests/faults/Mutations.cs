@@ -8,6 +8,16 @@ sealed class Mutations(IReadOnlyList<byte[]> samples, int seed)
 {
     readonly Random random = new(seed);
 
+    /// <summary>The samples with those of the given ids repeated, so that about half the damage falls on them.</summary>
+    public static IReadOnlyList<byte[]> Weighted(IReadOnlyList<byte[]> samples, IReadOnlySet<uint> ids)
+    {
+        var chosen = samples.Where(m => m.Length >= 4 && ids.Contains((uint)(m[2] | m[3] << 8))).ToList();
+        if (chosen.Count == 0)
+            return samples;
+        var repeat = Math.Max(1, samples.Count / chosen.Count);
+        return [.. samples, .. Enumerable.Repeat(chosen, repeat).SelectMany(c => c)];
+    }
+
     public byte[] Next()
     {
         var message = (byte[])samples[random.Next(samples.Count)].Clone();

@@ -15,6 +15,9 @@ public sealed class SceneLoader
     readonly Queue<Action<Action>> taskQueue = new();
     Func<IEnumerator>? cleanup;
     bool running;
+    // The scene that the last queued load goes to, until that load has run, and which load that is.
+    string? heading;
+    int headingLoad;
 
     SceneLoader(ISceneLoading sceneLoading, string emptySceneName)
     {
@@ -38,12 +41,22 @@ public sealed class SceneLoader
     /// </summary>
     public Action ClearNotifications { get; set; } = () => { };
 
-    /// <summary>Loads a scene for a controller of state type <typeparamref name="T"/>, unless it is the active one.</summary>
+    /// <summary>
+    /// Loads a scene for a controller of state type <typeparamref name="T"/>, unless it is the active one or the one that
+    /// the queue is already on its way to.
+    /// </summary>
     public void LoadScene<T>(string name, T state, IPreload? preload = null)
     {
         var app = App.Require();
         var active = app.Scenes.Active;
-        if (active.Name == name)
+        if (heading == name)
+        {
+            // A server may send the same scene change again and again (once per log-in, and a damaged stream more
+            // often); each would run a whole load after the one before, and the player would wait behind all of them.
+            app.Log.Info("Scene " + name + " is already on its way");
+            return;
+        }
+        if (heading is null && active.Name == name)
         {
             var found = FindController<T>(active);
             if (found is null)
@@ -54,7 +67,14 @@ public sealed class SceneLoader
                 app.Log.Warning("Scene " + name + " already actived and unable to reload");
             return;
         }
-        ExcuteTask(done => mono.StartTask(LoadTask(name, state, preload, done), "load " + name));
+        heading = name;
+        var load = ++headingLoad;
+        ExcuteTask(done => mono.StartTask(LoadTask(name, state, preload, () =>
+        {
+            if (headingLoad == load)
+                heading = null;
+            done();
+        }), "load " + name));
     }
 
     /// <summary>Runs <paramref name="preload"/> behind the loading screen; it stays up when a scene load follows.</summary>

@@ -8,6 +8,8 @@ public sealed partial class SceneThaichessState
 {
     void FullState(ThaichessTableState state, uint seat, uint no_pawn_draw_suggest)
     {
+        if (Refused(state, seat))
+            return;
         mySeat = seat;
         roomArrived = true;
         Queue("Setup", _ => SetupRoom(state, no_pawn_draw_suggest));
@@ -15,9 +17,24 @@ public sealed partial class SceneThaichessState
 
     void PublicState(ThaichessTableState state)
     {
+        if (Refused(state, 0))
+            return;
         isObserver = true;
         roomArrived = true;
         Queue("Setup", _ => SetupRoom(state, 0));
+    }
+
+    /// <summary>
+    /// Whether a room state is one that no server sends: a seat other than the two, or a board that is not 64 squares of
+    /// piece codes. Such a state is damaged; set up, it would show the player a board that the referee does not hold,
+    /// so the room waits for a sound one instead.
+    /// </summary>
+    public static bool Refused(ThaichessTableState state, uint seat)
+    {
+        if (seat <= 1 && state.board.Length == 64 && state.board.All(piece => piece <= EmptyPiece))
+            return false;
+        Log.Warning("A damaged room state was refused");
+        return true;
     }
 
     void SetupRoom(ThaichessTableState state, uint drawSuggest)
@@ -40,9 +57,6 @@ public sealed partial class SceneThaichessState
                 NetworkHelper.SendExitRoom(0);
                 Leave();
             }, RequestDrawCount));
-        // A board of another length would leave squares unset or write past the grid.
-        if (state.board.Length != 64)
-            throw new InvalidDataException("a board of " + N((uint)state.board.Length) + " squares");
         board.InitializePiece(state.board, state.marker_from, state.marker_to);
         if (mySeat == 0)
             board.SwitchSide();

@@ -65,6 +65,33 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_asked_for_again_while_it_is_on_its_way_loads_once_and_the_way_back_still_loads()
+    {
+        var loader = Loader();
+        f.Client.Run(() => loader.LoadScene("Login", "a"));
+        Settle();
+        f.Steps.Clear();
+
+        // A server that repeats a scene change: each repeat would otherwise be one more whole load behind the first.
+        f.Client.Run(() =>
+        {
+            loader.LoadScene("Lobby", "b");
+            loader.LoadScene("Lobby", "c");
+        });
+        f.Client.Step(2);
+        f.Client.Run(() => loader.LoadScene("Lobby", "d"));
+        // The scene that was active when the request came is not the one the queue is heading to: this one loads.
+        f.Client.Run(() => loader.LoadScene("Login", "e"));
+        Settle();
+        f.Client.Run(() => loader.LoadScene("Lobby", "f"));
+        Settle();
+
+        Assert.Equal(["setup LobbyCtl(Clone) b", "setup LoginCtl(Clone) e", "setup LobbyCtl(Clone) f"],
+            f.Steps.Where(s => s.StartsWith("setup", StringComparison.Ordinal)));
+        Assert.Equal("Lobby", f.Client.App.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void A_request_for_the_active_scene_is_not_queued_and_only_warns()
     {
         var loader = Loader();

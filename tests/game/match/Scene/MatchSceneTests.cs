@@ -128,16 +128,44 @@ public sealed class MatchSceneTests
         Assert.Equal(Table.Mode.None, m.Table.CurrentMode);
     }
 
-    [Fact]
-    public async Task A_room_state_whose_board_is_not_64_long_is_logged_and_the_turn_behind_it_still_comes()
+    static uint[] With(uint[] board, int square, uint piece)
+    {
+        board[square] = piece;
+        return board;
+    }
+
+    public static TheoryData<string, Received> DamagedRooms => new()
+    {
+        { "a board of 63 squares", Player(1, State(Opening()[..63])) },
+        { "a piece code that is none", Player(1, State(With(Opening(), 12, 78))) },
+        { "a third seat", Player(4) },
+        { "an observer's board of 65 squares", new Received.ThaichessEnterRoomPublicState { state = State([.. Opening(), 14]) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRooms))]
+    public async Task A_damaged_room_state_is_refused_and_the_sound_one_behind_it_sets_the_room_up(string what, Received damaged)
     {
         await using var m = await MatchScreen.Open();
-        m.Client.ExpectLog("a board of 63 squares");
-        m.Receive(Player(1, State(Opening()[..63])), Turn(1, (17, [25])));
-        await m.Settle();
+        m.Client.ExpectLog("damaged room state was refused");
+        m.Receive(damaged, Player(1), Turn(1, (17, [25])));
+        await m.Settle(what);
+        Assert.Equal(32, m.Table.Tokens.Count);
         Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
-        // The room's menu was set up before the board failed, so the player can still end the game and leave.
-        Assert.Equal("A1B2", m.Client.Run(() => m.Options.ObsCode));
+        Assert.Equal(1u, m.Client.Run(() => m.State.MySeat));
+        Assert.False(m.Client.Run(() => m.State.IsObserver));
+    }
+
+    [Fact]
+    public async Task A_room_whose_states_are_all_damaged_goes_back_to_the_lobby()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Client.ExpectLog("damaged room state was refused");
+        m.Receive(Player(1, State(With(Opening(), 0, 200))));
+        await m.Settle();
+        Assert.Empty(m.Table.Tokens);
+        m.Client.StepSeconds(SceneThaichessState.RoomWait + 1);
+        Assert.Single(m.Left);
     }
 
     [Fact]

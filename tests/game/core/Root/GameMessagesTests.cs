@@ -126,6 +126,21 @@ public sealed class GameMessagesTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_scene_change_forgets_the_toasts_still_waiting()
+    {
+        client.Run(() =>
+        {
+            client.App.Scenes.Register("Loading", _ => { });
+            client.App.Scenes.Register("Elsewhere", _ => { });
+            Utility.AddNotificationQueue("first");
+            Utility.AddNotificationQueue("second");
+            game.Scenes.Loader.LoadScene("Elsewhere", 0);
+        });
+        client.StepUntil(() => client.Run(() => client.App.Scenes.Active.Name) == "Elsewhere", what: "the next scene");
+        Assert.Empty(client.Run(() => Utility.notificationQueue));
+    }
+
+    [Fact]
     public async Task The_daily_log_in_goes_out_once_per_player_and_local_day()
     {
         var setup = client.Run(() => client.App.Tasks.Start(FirebaseAT.Setup()));

@@ -41,6 +41,27 @@ public sealed class UtilityImageTests : IDisposable
         Assert.Equal("avatar-1", Picture("https://pictures.test/d.png", null));
     }
 
+    [Fact]
+    public void An_image_slot_filled_from_a_loader_shows_its_placeholder_until_the_picture_comes()
+    {
+        var (slot, shown, waiting) = Client.Run(() =>
+        {
+            var ui = SceneObject.Create("Shown");
+            var loading = SceneObject.Create("Waiting");
+            var slotted = new Selvik.UI.UIAssetLoading { image = new Image(), UI = ui, loading = loading };
+            SceneObject.Create("Slot", slotted.image!, slotted);
+            return (slotted, ui, loading);
+        });
+        Client.Run(() => Utility.LoadImage(slot, null));
+        Assert.Equal((false, true), (shown.ActiveSelf, waiting.ActiveSelf));
+
+        Client.Run(() => Utility.LoadImage(slot, deliver => Utility.GetProfileImageSpriteFromUrl("img://2", deliver)));
+        Assert.True(waiting.ActiveSelf);
+        Client.Step(3);
+        Assert.Equal("avatar-2", slot.image!.Sprite?.Name);
+        Assert.Equal((true, false), (shown.ActiveSelf, waiting.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

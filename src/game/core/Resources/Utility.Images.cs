@@ -8,6 +8,10 @@ public static partial class Utility
 
     public static void LoadSetFX<TSet>(string name, Action<TSet> callback) where TSet : class => Loader.LoadSetFX(name, callback);
 
+    /// <summary>Fills an image slot from a loader; the slot shows its placeholder until the picture comes.</summary>
+    public static void LoadImage(Selvik.UI.UIAssetLoading slot, Action<Action<Sprite>>? loader) =>
+        slot.LoadImage(loader is null ? null : (Action<Action<Sprite?>>)(deliver => loader(sprite => deliver?.Invoke(sprite))));
+
     /// <summary>
     /// Fetches a picture from the web for a profile: the callback gets the picture, or none when the download gave
     /// no data. Set by the image service; until then every web picture shows the stand-in.

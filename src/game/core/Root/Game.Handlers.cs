@@ -185,6 +185,8 @@ public sealed partial class Game
             if (Prefs.HasKey(key))
                 Prefs.DeleteKey(key);
         }
+        if (Vyx.Auth.Zorvane.ZORVANEID.IsLoggedIn())
+            Vyx.Auth.Zorvane.ZORVANEID.Logout();
         LoadSceneLogin();
     }
 }

@@ -37,9 +37,9 @@ public sealed class SceneLoader
 
     /// <summary>
     /// Empties the queue of announcement toasts between the old scene's clean-up and the next scene, so that no toast of
-    /// the old scene shows over the new one. The root points it at the toast queue.
+    /// the old scene shows over the new one.
     /// </summary>
-    public Action ClearNotifications { get; set; } = () => { };
+    public Action ClearNotifications { get; set; } = Selvik.Core.Utility.ClearNotificationQueue;
 
     /// <summary>
     /// Loads a scene for a controller of state type <typeparamref name="T"/>, unless it is the active one or the one that

@@ -6,5 +6,7 @@ public static class AddressableInternel
     /// <summary>The catalogue cache folder of the current client, ending with a folder separator.</summary>
     public static string cacheDataFolder => App.Require().Single(() => new Folder(ContentSystem.Current.CatalogFolder)).Path;
 
+    public static string GetCacheDataFolder() => cacheDataFolder;
+
     sealed record Folder(string Path);
 }

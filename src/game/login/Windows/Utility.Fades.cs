@@ -17,19 +17,17 @@ public static partial class Utility
     /// <summary>Fades a graphic out from opaque over <paramref name="fadeTime"/> seconds of game time.</summary>
     public static IEnumerator FadeDownImage(Graphic image, float fadeTime, Action? action) => Fade(image, fadeTime, up: false, action);
 
+    // The end is seen at the start of a step, so the action runs one frame after the opacity reached it.
     static IEnumerator Fade(Graphic image, float fadeTime, bool up, Action? action)
     {
         var counter = 0f;
         SetAlpha(image, up ? 0 : 1);
-        while (true)
+        while (up ? image.Color.A < 1 : image.Color.A > 0)
         {
-            var share = fadeTime > 0 ? counter / fadeTime : 1;
-            var alpha = up ? share : 1 - share;
-            SetAlpha(image, alpha);
-            if (up ? alpha >= 1 : alpha <= 0)
-                break;
-            yield return Wait.EndOfFrame;
             counter = MathF.Min(fadeTime, counter + App.Require().Time.DeltaTime);
+            var share = fadeTime > 0 ? counter / fadeTime : 1;
+            SetAlpha(image, up ? share : 1 - share);
+            yield return Wait.EndOfFrame;
         }
         action?.Invoke();
     }

@@ -74,6 +74,26 @@ public class DatabaseTests
         Assert.Equal("ยืนยัน", mended.GetText("confirm"));
     }
 
+    [Fact]
+    public void A_load_queue_asks_for_each_step_only_after_the_last_said_done_and_an_empty_one_completes_at_once()
+    {
+        var log = new List<string>();
+        Action? pending = null;
+        var queue = new LoadQueue(
+        [
+            done => { log.Add("a"); pending = done; },
+            done => { log.Add("b"); done(); },
+        ], () => log.Add("complete"));
+        queue.StartLoad();
+        Assert.Equal(["a"], log);
+        pending!();
+        Assert.Equal(["a", "b", "complete"], log);
+
+        var empty = 0;
+        new LoadQueue([], () => empty++).StartLoad();
+        Assert.Equal(1, empty);
+    }
+
     [Theory]
     [InlineData(null, "th-TH", Language.th, "detect System language : th")]
     [InlineData(null, "ja-JP", Language.th, "ja not found use default th")]

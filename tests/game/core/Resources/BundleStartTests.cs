@@ -47,7 +47,9 @@ public sealed class BundleStartTests : IDisposable
 
     static string? Cached(ContentClient content, string file)
     {
-        var path = content.Client.Run(() => AddressableInternel.cacheDataFolder) + file;
+        var folder = content.Client.Run(AddressableInternel.GetCacheDataFolder);
+        Assert.EndsWith(Path.DirectorySeparatorChar.ToString(), folder, StringComparison.Ordinal);
+        var path = folder + file;
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 

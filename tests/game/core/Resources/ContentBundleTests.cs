@@ -125,6 +125,36 @@ public class ContentBundleTests
         Assert.Contains(content.Client.LogEntries, e => e.Type == LogType.Warning && e.Message == "resource badges/99(Sprite) not found");
     }
 
+    [Fact]
+    public async Task Each_folder_stands_in_its_default_and_a_load_without_one_ends_in_an_error_that_names_the_address()
+    {
+        await using var server = await ContentServer.Start();
+        using var content = new ContentClient(host: server.Host);
+        await content.Start();
+        var client = content.Client;
+        client.ExpectLog("resource badges/none\\(Sprite\\) not found");
+        client.ExpectLog("default resource badges/nothing\\(Sprite\\) not found");
+        client.ExpectLog("resource missing : no_such_image");
+        var got = new List<string>();
+        AudioClip? clip = null;
+        client.Run(() =>
+        {
+            content.Loader.LoadProfile("3", s => got.Add(s.Name));
+            content.Loader.LoadSound("no_such_sound", c => clip = c);
+            content.Loader.Load<Sprite>("badges/none", s => got.Add("no default " + s.Name));
+            content.Loader.Load<Sprite>("badges/none", "badges/nothing", s => got.Add("missing default " + s.Name));
+            content.Loader.LoadDefaultImage("default_2", s => got.Add("built-in " + s.Name));
+            content.Loader.LoadDefaultImage("no_such_image", s => got.Add("no image " + s.Name));
+        });
+        await client.WaitFor(() => got.Count == 2 && clip is not null
+            && client.LogEntries.Any(e => e.Message.Contains("default resource badges/nothing")), what: "every load");
+        client.Step(3);
+        Assert.Equal(["avatar-3", "built-in avatar-2"], got.Order());
+        Assert.Contains(client.LogEntries, e => e.Type == LogType.Warning && e.Message == "resource sounds/no_such_sound(AudioClip) not found");
+        Assert.Contains(client.LogEntries, e => e.Message.Contains("resource missing : no_such_image"));
+        Assert.Contains(client.LogEntries, e => e.Type != LogType.Warning && e.Message.Contains("resource badges/none(Sprite) not found"));
+    }
+
     [Theory]
     [InlineData("../prefs.json")]
     [InlineData("a/../../prefs.json")]

@@ -9,13 +9,15 @@ sealed partial class Player
     /// <summary>The buttons that a click would reach now: interactable, shown and covered by nothing.</summary>
     public List<SceneObject> Actions() => Client.Run(() =>
     {
+        // One frame lays the screen out for every button's test.
+        Client.App.Frame(0);
         var buttons = Client.App.Scenes.FindAll<Component>()
             .Where(c => c is UI.ButtonManager { interactable: true } || c is Selectable s && s.IsInteractable())
             .Select(c => c.Object)
             .Where(o => o.ActiveInHierarchy)
             .Distinct()
             .ToList();
-        return buttons.Where(Uncovered).ToList();
+        return buttons.Where(Reaches).ToList();
     });
 
     /// <summary>Whether the player can act: no blocker up and at least one button free to click.</summary>
@@ -41,11 +43,7 @@ sealed partial class Player
         while (!(Active == SceneManager.Lobby && FindButton() is { } find && Uncovered(find)))
         {
             if (Environment.TickCount64 > until)
-            {
-                Client.SavePicture("/tmp/faults-stuck.png");
-                throw new TimeoutException("No way back to the lobby from " + Active + ": " + string.Join(", ", Actions().Select(a => a.Name))
-                    + "\n" + string.Join("\n", Client.LogEntries.TakeLast(30).Select(l => l.Type + " " + l.Message)));
-            }
+                throw Stuck("No way back to the lobby from " + Active + "; the find button: " + Cover(FindButton()));
             if (Next() is { } step)
             {
                 Client.Click(step);
@@ -66,9 +64,10 @@ sealed partial class Player
     /// <summary>The one button that leads towards the lobby, if one is free to click now.</summary>
     SceneObject? Next()
     {
-        if (BlockerUp)
-            return null;
-        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "HideMoves", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
+        // A blocker covers what it blocks, so only what it leaves free is clicked; a sheet over a blocker is left by its cancel.
+        // A window's own way out comes before its close, or the end-game menu would be opened and closed for good. The
+        // news viewer's close control is the first button of its frame page; a sign-in sheet is left by its cancel.
+        string[] order = ["Confirm", "Leave", "LeaveRoom", "Resign", "Close", "button0", "Cancel", "HideMoves", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
         var free = Actions();
         var dialog = Client.Run(() => free.FirstOrDefault(b => IsDialogConfirm(b)));
         if (dialog is not null)

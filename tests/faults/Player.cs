@@ -62,18 +62,22 @@ sealed partial class Player
         }
         catch (TimeoutException e)
         {
-            Client.SavePicture("/tmp/faults-stuck.png");
-            var log = string.Join("\n", Client.LogEntries.TakeLast(30).Select(l => l.Type + " " + l.Message));
-            throw new TimeoutException(e.Message + " in scene " + Active + "\n" + log, e);
+            throw Stuck(e.Message + " in scene " + Active, e);
         }
     }
 
     /// <summary>Whether a click at the middle of the object reaches it, so nothing covers it.</summary>
     public bool Uncovered(SceneObject target) => Client.Run(() =>
     {
+        Client.App.Frame(0);
+        return Reaches(target);
+    });
+
+    /// <summary>Whether a click at the middle of the object reaches it on the screen as last laid out.</summary>
+    bool Reaches(SceneObject target)
+    {
         if (!target.Exists() || !target.ActiveInHierarchy)
             return false;
-        Client.App.Frame(0);
         var hit = Client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center));
         for (var node = hit?.Object; node is not null; node = node.Parent)
         {
@@ -81,22 +85,61 @@ sealed partial class Player
                 return true;
         }
         return false;
-    });
+    }
 
     public bool Uncovered(string name) => Client.TryFind(name) is { } target && Uncovered(target);
 
-    /// <summary>Waits until nothing covers the object, then clicks it.</summary>
-    public async Task ClickWhenFree(string name, double seconds = 20)
+    /// <summary>The path from its root of whatever a click at the middle of the object reaches, or why nothing is there.</summary>
+    public string Cover(SceneObject? target) => Client.Run(() =>
     {
-        await Until(() => Uncovered(name), name + " uncovered", seconds);
-        Client.Click(name);
+        if (target is null || !target.Exists())
+            return "no such object";
+        if (!target.ActiveInHierarchy)
+            return Path(target) + " is hidden";
+        Client.App.Frame(0);
+        return Client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center)) is { } hit ? Path(hit.Object) : "nothing";
+    });
+
+    /// <summary>An object's path of names from its root, such as Notice(Clone)/Root/Close, so that a failure says what it is.</summary>
+    public static string Path(SceneObject node)
+    {
+        var names = new List<string>();
+        for (SceneObject? current = node; current is not null; current = current.Parent)
+            names.Add(current.Name);
+        names.Reverse();
+        return string.Join("/", names);
     }
+
+    /// <summary>Waits until nothing covers the object, then clicks it.</summary>
+    public Task ClickWhenFree(string name, double seconds = 20) => ClickWhenFree(() => Client.TryFind(name), name, seconds);
 
     public async Task ClickWhenFree(Func<SceneObject?> target, string what, double seconds = 20)
     {
-        await Until(() => target() is { } node && Uncovered(node), what + " uncovered", seconds);
+        try
+        {
+            await Client.WaitFor(() => target() is { } node && Uncovered(node), seconds, what + " uncovered");
+        }
+        catch (TimeoutException e)
+        {
+            throw Stuck(e.Message + " in scene " + Active + ", covered by " + Cover(target()), e);
+        }
         Client.Click(target()!);
     }
+
+    /// <summary>A failure of a stuck walk: it saves the screen's picture and tells the free buttons and the log's last lines.</summary>
+    public TimeoutException Stuck(string what, Exception? inner = null)
+    {
+        Client.SavePicture(StuckPicture);
+        File.WriteAllLines(System.IO.Path.ChangeExtension(StuckPicture, ".log"), Client.LogEntries.Select(l => l.Type + " " + l.Message));
+        var free = string.Join(", ", Actions().Select(Path));
+        var blockers = Client.Run(() => string.Join(", ", Client.App.Scenes.FindAll<UI.UIBlockingScreen>()
+            .Where(b => b.Object.ActiveInHierarchy).Select(b => b.Object.Scene?.Name + ":" + Path(b.Object))));
+        var log = string.Join("\n", Client.LogEntries.TakeLast(30).Select(l => l.Type + " " + l.Message));
+        return new TimeoutException(what + "\nfree to click: " + free + "\nblockers up: " + blockers + "\npicture and whole log: " + StuckPicture + ", .log\n" + log, inner);
+    }
+
+    /// <summary>Where the picture of a stuck screen goes: one for each seed, since runs of several seeds go side by side.</summary>
+    static string StuckPicture => "/tmp/faults-stuck-" + Soak.Seed + ".png";
 
     /// <summary>From the first start to the lobby, as a new guest.</summary>
     public async Task SignUp()
@@ -114,9 +157,22 @@ sealed partial class Player
     /// <summary>From the lobby's menu to a set-up board, against whoever the server pairs: the sparring partner at last.</summary>
     public async Task FindMatch()
     {
-        await ClickWhenFree(FindButton, "the find button");
-        await Until(() => Board is { } table && Client.Run(() => table.Tokens.Count) == 32, "a set-up board", 60);
+        // A connection renewed while the request is on its way loses the request, and the lobby gives its menu back:
+        // the player asks again, as a person would.
+        for (var attempt = 1; ; attempt++)
+        {
+            await ClickWhenFree(FindButton, "the find button");
+            var asked = Environment.TickCount64;
+            await Until(() => SetUp() || Environment.TickCount64 - asked > 3000 && FindButton() is { } find && Uncovered(find),
+                "a set-up board", 60);
+            if (SetUp())
+                return;
+            if (attempt == 3)
+                throw Stuck("The find button came back three times without a game");
+        }
     }
+
+    bool SetUp() => Board is { } table && Client.Run(() => table.Tokens.Count) == 32;
 
     /// <summary>Waits for the player's turn and plays its first legal move by two clicks.</summary>
     public async Task PlayAMove()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Selvik.Core;
 using Xunit.Abstractions;
 
@@ -8,10 +9,14 @@ public sealed class RandomInputTests(ITestOutputHelper output)
 {
     static readonly Key[] Keys = [Key.Enter, Key.Escape, Key.Tab, Key.Backspace, Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.Space];
 
-    [LongRun("now and then the lobby's find button stays covered after a random walk")]
+    [Fact]
     public async Task Random_clicks_drags_and_keys_on_every_screen_log_no_exception()
     {
-        var total = Soak.Count(1_500, 20_000);
+        var total = Soak.Count(500, 20_000);
+        // Every lap the walk is led back to the lobby, and every second one on into a game.
+        var lap = Soak.Count(100, 300);
+        var watch = Stopwatch.StartNew();
+        var leading = TimeSpan.Zero;
         var random = new Random(Soak.Seed);
         await using var arena = await Arena.Start(Soak.Seed);
         var player = arena.Open(1);
@@ -46,15 +51,17 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             }
             // Real sockets answer between inputs; a walk that keeps to one screen is led on to the lobby or a game.
             await Task.Delay(1);
-            if (i % 300 == 299)
+            if (i % lap == lap - 1)
             {
+                var led = Stopwatch.StartNew();
                 await player.BackToLobby();
-                if (i % 600 == 599)
+                if (i % (2 * lap) == 2 * lap - 1)
                     await player.FindMatch();
+                leading += led.Elapsed;
             }
         }
         var exceptions = client.LogEntries.Where(e => e.Type == LogType.Exception || e.Message.Contains("Exception", StringComparison.Ordinal)).ToList();
-        output.WriteLine($"{total} inputs across {string.Join(", ", scenes)}");
+        output.WriteLine($"seed {Soak.Seed}: {total} inputs across {string.Join(", ", scenes)} in {watch.Elapsed.TotalSeconds:0} s, {leading.TotalSeconds:0} s of them led back");
         Assert.Empty(exceptions);
         Assert.Contains(SceneManager.Lobby, scenes);
     }

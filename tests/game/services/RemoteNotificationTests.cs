@@ -140,8 +140,14 @@ public sealed class RemoteNotificationTests
         {
             node.SendMessage("EventRemoteNotification", "{\"title\":\"hi\"}");
             node.SendMessage("EventRemoteNotification", "not a map");
+            node.SendMessage("EventRemoteNotification", "{\"url\":\"https://example.test/c\",\"badge\":3}");
+            node.SendMessage("EventRemoteNotification", "url: https://example.test/d");
+            node.SendMessage("EventRemoteNotification", "{\"url\":{\"nested\":1}}");
         });
-        Assert.Equal(3, payloads.Count);
-        Assert.Single(host.OpenedUrls);
+        Assert.Equal(5, payloads.Count);
+        Assert.Equal(new Dictionary<string, string> { ["url"] = "https://example.test/c", ["badge"] = "3" },
+            ((RemoteNotification.AndroidForwardPayload)payloads[3]).data);
+        Assert.Equal(["https://example.test/b", "https://example.test/c", "https://example.test/d"],
+            host.OpenedUrls.Select(u => u.ToString()));
     }
 }

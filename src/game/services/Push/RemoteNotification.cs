@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
 using Selvik.Sdk;
 
 namespace Selvik.Services;
@@ -116,20 +117,38 @@ public sealed partial class RemoteNotification : Component
     /// <summary>The plug-in's message for an opened notification: a map of texts.</summary>
     public void EventRemoteNotification(string text)
     {
-        Dictionary<string, string>? map;
-        try
-        {
-            map = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-        }
-        catch (JsonException)
-        {
-            map = null;
-        }
-        if (map is null)
+        if (ReadMap(text) is not { } map)
             return;
         if (map.TryGetValue("url", out var url))
             Browser.Open(url);
         Of.Raise(new AndroidForwardPayload(map));
+    }
+
+    /// <summary>
+    /// The plug-in's text read by the YAML reader, which takes its JSON and also numbers or a YAML-form map; null when
+    /// it is not one map of plain values.
+    /// </summary>
+    static Dictionary<string, string>? ReadMap(string text)
+    {
+        var yaml = new YamlStream();
+        try
+        {
+            yaml.Load(new StringReader(text));
+        }
+        catch (YamlException)
+        {
+            return null;
+        }
+        if (yaml.Documents.Count == 0 || yaml.Documents[0].RootNode is not YamlMappingNode root)
+            return null;
+        var map = new Dictionary<string, string>();
+        foreach (var (key, value) in root.Children)
+        {
+            if (key is not YamlScalarNode { Value: { } name } || value is not YamlScalarNode scalar)
+                return null;
+            map[name] = scalar.Value ?? "";
+        }
+        return map;
     }
 
     /// <summary>The local clock read plainly, in seconds since 2000-01-01.</summary>

@@ -8,6 +8,7 @@ namespace Selvik.Lobby;
 /// <summary>One row of a leaderboard as the views draw it.</summary>
 public sealed class LeaderboardData
 {
+    public uint userId;
     public string name = "";
     // The lowest title until a board tells the rating: there is no title 0, nor a badge for it.
     public int title = (int)PlayerTitle.Beginner;
@@ -33,6 +34,7 @@ public sealed class LeaderboardController(UserData userData)
         [LeaderboardType.ELO] = new LeaderboardData(),
     };
     event Action<LeaderbordDataSet>? onUpdate;
+    bool ratingBoardIn;
 
     public LeaderboardType currentType { get; private set; } = LeaderboardType.STAKE;
 
@@ -47,6 +49,7 @@ public sealed class LeaderboardController(UserData userData)
     {
         var rows = board.Select(e => new LeaderboardData
         {
+            userId = e.user_id,
             name = e.display_name,
             rank = e.order,
             point = e.point,
@@ -58,6 +61,7 @@ public sealed class LeaderboardController(UserData userData)
         {
             eloScoreData.Clear();
             eloScoreData = rows;
+            ratingBoardIn = true;
         }
         else if (type == (uint)LeaderboardType.STAKE)
         {
@@ -86,9 +90,30 @@ public sealed class LeaderboardController(UserData userData)
     public LeaderbordDataSet? Get(LeaderboardType type) => type switch
     {
         LeaderboardType.STAKE => new LeaderbordDataSet(type, prizeMoneyData, user[type]),
-        LeaderboardType.ELO => new LeaderbordDataSet(type, eloScoreData, user[type]),
+        LeaderboardType.ELO => new LeaderbordDataSet(type, FollowOwnRating(), user[type]),
         _ => null,
     };
+
+    /// <summary>
+    /// The rating board with the player's own rows at the profile's rating. A board is a snapshot that the server
+    /// refreshes at its own pace, while the profile hears of a game's result at once: coming back from a game, the
+    /// player must see the rating just won or lost, not the one before.
+    /// </summary>
+    List<LeaderboardData> FollowOwnRating()
+    {
+        var own = user[LeaderboardType.ELO];
+        var id = (uint)userData.GetUserId();
+        // Before the first board or the log-in there is no own row to follow.
+        if (id == 0 || !ratingBoardIn)
+            return eloScoreData;
+        var rating = userData.GetElo();
+        foreach (var row in eloScoreData.Where(r => r.userId == id).Append(own))
+        {
+            row.point = rating;
+            row.title = TitleOf(rating);
+        }
+        return eloScoreData;
+    }
 
     public void SetCurrentType(LeaderboardType type) => currentType = type;
 

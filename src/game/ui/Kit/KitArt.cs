@@ -4,6 +4,7 @@ namespace Selvik.UI;
 public sealed class KitArt
 {
     readonly Dictionary<string, Sprite?> cut = [];
+    readonly Dictionary<(string, Rect), Sprite?> boxed = [];
     readonly SvgSheet sheet;
 
     KitArt()
@@ -24,6 +25,17 @@ public sealed class KitArt
     {
         if (!cut.TryGetValue(id, out var sprite))
             cut[id] = sprite = sheet.Contains(id) ? sheet.Cut(id) : null;
+        return sprite;
+    }
+
+    /// <summary>
+    /// The sprite of an id over a box of the sheet's own coordinates, for marks drawn in place on a square: cut to its
+    /// own bounds, a corner mark would be stretched over the whole square.
+    /// </summary>
+    public Sprite? Get(string id, Rect box)
+    {
+        if (!boxed.TryGetValue((id, box), out var sprite))
+            boxed[(id, box)] = sprite = sheet.Contains(id) ? sheet.Cut(id, box) : null;
         return sprite;
     }
 }

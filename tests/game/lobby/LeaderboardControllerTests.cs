@@ -34,7 +34,7 @@ public sealed class LeaderboardControllerTests
     }
 
     [Fact]
-    public void The_rating_board_shows_the_player_at_the_profiles_rating_after_a_game_and_leaves_others_and_the_prize_board_alone()
+    public void A_board_shows_the_player_at_the_profiles_name_and_rating_after_a_game_and_leaves_the_others_and_the_prize_money_alone()
     {
         using var client = new TestClient();
         client.Run(() =>
@@ -46,15 +46,18 @@ public sealed class LeaderboardControllerTests
             var host = SceneObject.Create("Host", new Host()).GetComponent<Host>()!;
             // The game's result raises the rating before the lobby asks again; the next board is still the old snapshot.
             user.SetElo(1900);
+            user.SetDisplayName("ภูผาสุวรรณภูมิมหานคร");
             cache.Set(host, 1, Board(3), 2, 200, 0, 300);
             cache.Set(host, 0, Board(3), 2, 200, 0, 300);
             var rating = cache.Get(LeaderboardType.ELO)!;
             Assert.Equal([100u, 1900u, 300u], rating.Leaderboard.Select(r => r.point));
+            Assert.Equal(["P1", "ภูผาสุวรรณภูมิมหานคร", "P3"], rating.Leaderboard.Select(r => r.name));
             Assert.Equal((1900u, LeaderboardController.TitleOf(1900)), (rating.User.point, rating.User.title));
             Assert.NotEqual(LeaderboardController.TitleOf(200), rating.User.title);
             var prize = cache.Get(LeaderboardType.STAKE)!;
             Assert.Equal([100u, 200u, 300u], prize.Leaderboard.Select(r => r.point));
             Assert.Equal(200u, prize.User.point);
+            Assert.Equal(["P1", "ภูผาสุวรรณภูมิมหานคร", "P3"], prize.Leaderboard.Select(r => r.name));
         });
     }
 

@@ -34,7 +34,7 @@ public sealed class LeaderboardController(UserData userData)
         [LeaderboardType.ELO] = new LeaderboardData(),
     };
     event Action<LeaderbordDataSet>? onUpdate;
-    bool ratingBoardIn;
+    readonly HashSet<LeaderboardType> boardsIn = [];
 
     public LeaderboardType currentType { get; private set; } = LeaderboardType.STAKE;
 
@@ -61,7 +61,6 @@ public sealed class LeaderboardController(UserData userData)
         {
             eloScoreData.Clear();
             eloScoreData = rows;
-            ratingBoardIn = true;
         }
         else if (type == (uint)LeaderboardType.STAKE)
         {
@@ -69,6 +68,7 @@ public sealed class LeaderboardController(UserData userData)
             prizeMoneyData = rows;
         }
         var key = (LeaderboardType)type;
+        boardsIn.Add(key);
         if (!user.TryGetValue(key, out var own))
             user[key] = own = new LeaderboardData();
         own.name = userData.GetDisplayName() ?? "";
@@ -89,30 +89,33 @@ public sealed class LeaderboardController(UserData userData)
 
     public LeaderbordDataSet? Get(LeaderboardType type) => type switch
     {
-        LeaderboardType.STAKE => new LeaderbordDataSet(type, prizeMoneyData, user[type]),
-        LeaderboardType.ELO => new LeaderbordDataSet(type, FollowOwnRating(), user[type]),
+        LeaderboardType.STAKE => new LeaderbordDataSet(type, FollowProfile(type, prizeMoneyData), user[type]),
+        LeaderboardType.ELO => new LeaderbordDataSet(type, FollowProfile(type, eloScoreData), user[type]),
         _ => null,
     };
 
     /// <summary>
-    /// The rating board with the player's own rows at the profile's rating. A board is a snapshot that the server
-    /// refreshes at its own pace, while the profile hears of a game's result at once: coming back from a game, the
-    /// player must see the rating just won or lost, not the one before.
+    /// A board with the player's own rows as the profile has them now. A board is a snapshot that the server
+    /// refreshes at its own pace, while the profile hears of a game's result or a new name at once: coming back from
+    /// a game, the player must see the rating just won or lost, not the one before.
     /// </summary>
-    List<LeaderboardData> FollowOwnRating()
+    List<LeaderboardData> FollowProfile(LeaderboardType type, List<LeaderboardData> rows)
     {
-        var own = user[LeaderboardType.ELO];
         var id = (uint)userData.GetUserId();
         // Before the first board or the log-in there is no own row to follow.
-        if (id == 0 || !ratingBoardIn)
-            return eloScoreData;
+        if (id == 0 || !boardsIn.Contains(type))
+            return rows;
         var rating = userData.GetElo();
-        foreach (var row in eloScoreData.Where(r => r.userId == id).Append(own))
+        foreach (var row in rows.Where(r => r.userId == id).Append(user[type]))
         {
+            row.name = userData.GetDisplayName() ?? row.name;
+            row.photo = userData.GetDisplayImg() ?? row.photo;
+            if (type != LeaderboardType.ELO)
+                continue;
             row.point = rating;
             row.title = TitleOf(rating);
         }
-        return eloScoreData;
+        return rows;
     }
 
     public void SetCurrentType(LeaderboardType type) => currentType = type;

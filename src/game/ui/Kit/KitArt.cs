@@ -17,6 +17,12 @@ public sealed class KitArt
 
     public static KitArt Current => App.Require().Single(() => new KitArt());
 
+    /// <summary>
+    /// A picture of nothing, for an image slot whose picture is still on its way: an image without a sprite draws its
+    /// plain rectangle, a white box under the loading screen's fade.
+    /// </summary>
+    public Sprite Blank { get; } = Sprite.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>", name: "blank");
+
     /// <summary>The whole sheet, for views that cut their sprites at their own sizes.</summary>
     public SvgSheet Sheet => sheet;
 

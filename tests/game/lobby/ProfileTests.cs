@@ -125,9 +125,10 @@ public sealed class ProfileTests
         await Pick(0);
         shown = 0;
         await Pick(1);
+        // The ring follows the texts on screen, which switch once the Thai table is in.
+        await rig.WaitFor(() => c.Shows("ตั้งค่า") && c.Shows("เล่นจัดอันดับ"), "the Thai texts");
         shown = 1;
         await Pick(1);
-        await rig.WaitFor(() => c.Shows("ตั้งค่า") && c.Shows("เล่นจัดอันดับ"), "the Thai texts");
         Assert.Equal(1, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
         c.SavePicture("/tmp/lobby-settings-th.png");
         Assert.DoesNotContain(c.LogEntries, l => l.Message == "Save setting LANG");

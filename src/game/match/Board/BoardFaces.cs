@@ -10,8 +10,9 @@ public sealed class BoardFace
     {
         using var stream = typeof(BoardFace).Assembly.GetManifestResourceStream("builtin/art/board")
             ?? throw new InvalidOperationException("The board's art is not built into the program.");
-        using var reader = new StreamReader(stream);
-        Sprite = Sprite.FromSvg(reader.ReadToEnd(), name: "board");
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        Sprite = Sprite.Decode(bytes.ToArray(), name: "board");
     }
 
     public static BoardFace Current => App.Require().Single(() => new BoardFace());

@@ -34,6 +34,34 @@ public sealed class LeaderboardControllerTests
     }
 
     [Fact]
+    public void A_board_shows_the_player_at_the_profiles_name_and_rating_after_a_game_and_leaves_the_others_and_the_prize_money_alone()
+    {
+        using var client = new TestClient();
+        client.Run(() =>
+        {
+            var user = new UserData();
+            user.SetUserId(2);
+            user.SetElo(200);
+            var cache = new LeaderboardController(user);
+            var host = SceneObject.Create("Host", new Host()).GetComponent<Host>()!;
+            // The game's result raises the rating before the lobby asks again; the next board is still the old snapshot.
+            user.SetElo(1900);
+            user.SetDisplayName("ภูผาสุวรรณภูมิมหานคร");
+            cache.Set(host, 1, Board(3), 2, 200, 0, 300);
+            cache.Set(host, 0, Board(3), 2, 200, 0, 300);
+            var rating = cache.Get(LeaderboardType.ELO)!;
+            Assert.Equal([100u, 1900u, 300u], rating.Leaderboard.Select(r => r.point));
+            Assert.Equal(["P1", "ภูผาสุวรรณภูมิมหานคร", "P3"], rating.Leaderboard.Select(r => r.name));
+            Assert.Equal((1900u, LeaderboardController.TitleOf(1900)), (rating.User.point, rating.User.title));
+            Assert.NotEqual(LeaderboardController.TitleOf(200), rating.User.title);
+            var prize = cache.Get(LeaderboardType.STAKE)!;
+            Assert.Equal([100u, 200u, 300u], prize.Leaderboard.Select(r => r.point));
+            Assert.Equal(200u, prize.User.point);
+            Assert.Equal(["P1", "ภูผาสุวรรณภูมิมหานคร", "P3"], prize.Leaderboard.Select(r => r.name));
+        });
+    }
+
+    [Fact]
     public void The_own_row_before_any_board_carries_the_first_title_which_has_a_badge()
     {
         using var client = new TestClient();

@@ -28,3 +28,28 @@ public sealed class LobbyTemplatesTests
         });
     }
 }
+
+/// <summary>The main menu's layout, read from the rectangles it settles on.</summary>
+public sealed class MainMenuLayoutTests
+{
+    [Fact]
+    public void The_three_play_tiles_share_their_row_equally_and_the_coins_stay_inside_the_stake_tile()
+    {
+        using var client = new TestClient();
+        var menu = client.Run(() => client.App.Scenes.Active.Add(UITemplates.Current.Instantiate("MainMenu")!));
+        client.Step(3);
+        (float Left, float Right) Span(string path) => client.Run(() =>
+        {
+            var node = path.Split('/').Aggregate(menu, (at, name) => at.FindDeep(name)!);
+            var corners = node.Rect.GetWorldCorners();
+            return (corners.Min(c => c.X), corners.Max(c => c.X));
+        });
+        // The tiles' titles differ in length in every language; their widths must not follow them.
+        var widths = new[] { "CasualTile", "StakeTile", "PrivateTile" }.Select(Span).Select(s => s.Right - s.Left).ToList();
+        Assert.All(widths, w => Assert.Equal(widths[0], w, 1f));
+        var tile = Span("StakeTile");
+        var coins = Span("StakeTile/Coins");
+        Assert.InRange(coins.Left, tile.Left, tile.Right);
+        Assert.InRange(coins.Right, tile.Left, tile.Right);
+    }
+}

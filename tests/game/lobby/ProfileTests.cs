@@ -105,19 +105,30 @@ public sealed class ProfileTests
         c.Click(View<UIHeader>(c).settingBtn!.Object);
         await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
         c.Step(15);
+        var shown = c.Shows("ตั้งค่า") ? 1 : 0;
         async Task Pick(int language)
         {
             c.Click(View<UISetting>(c).language!.Object);
             await rig.WaitFor(() => Has<UISelectLanguageDialog>(c), "the language dialog");
             c.Step(15);
+            // The language being read is ringed, and neither tab is chosen: either pick must still go through.
+            var faces = c.Run(() => View<UISelectLanguageDialog>(c).select!.togglesList.Select(t => t!.GetComponent<TabFace>()!).ToList());
+            Assert.Equal([shown == 0, shown == 1], c.Run(() => faces.Select(f => f.Marked).ToList()));
+            Assert.All(c.Run(() => faces.Select(f => f.Toggle.IsOn).ToList()), Assert.False);
+            Assert.Equal(shown, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
+            c.SavePicture($"/tmp/look-language-dialog-{shown}.png");
             c.Click(c.Run(() => View<UISelectLanguageDialog>(c).select!.togglesList[language]!.Object));
             c.Step(15);
             Assert.False(Has<UISelectLanguageDialog>(c));
         }
 
         await Pick(0);
+        shown = 0;
         await Pick(1);
+        // The ring follows the texts on screen, which switch once the Thai table is in.
         await rig.WaitFor(() => c.Shows("ตั้งค่า") && c.Shows("เล่นจัดอันดับ"), "the Thai texts");
+        shown = 1;
+        await Pick(1);
         Assert.Equal(1, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
         c.SavePicture("/tmp/lobby-settings-th.png");
         Assert.DoesNotContain(c.LogEntries, l => l.Message == "Save setting LANG");

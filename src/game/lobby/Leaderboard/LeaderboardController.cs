@@ -8,6 +8,7 @@ namespace Selvik.Lobby;
 /// <summary>One row of a leaderboard as the views draw it.</summary>
 public sealed class LeaderboardData
 {
+    public uint userId;
     public string name = "";
     // The lowest title until a board tells the rating: there is no title 0, nor a badge for it.
     public int title = (int)PlayerTitle.Beginner;
@@ -33,6 +34,7 @@ public sealed class LeaderboardController(UserData userData)
         [LeaderboardType.ELO] = new LeaderboardData(),
     };
     event Action<LeaderbordDataSet>? onUpdate;
+    readonly HashSet<LeaderboardType> boardsIn = [];
 
     public LeaderboardType currentType { get; private set; } = LeaderboardType.STAKE;
 
@@ -47,6 +49,7 @@ public sealed class LeaderboardController(UserData userData)
     {
         var rows = board.Select(e => new LeaderboardData
         {
+            userId = e.user_id,
             name = e.display_name,
             rank = e.order,
             point = e.point,
@@ -65,6 +68,7 @@ public sealed class LeaderboardController(UserData userData)
             prizeMoneyData = rows;
         }
         var key = (LeaderboardType)type;
+        boardsIn.Add(key);
         if (!user.TryGetValue(key, out var own))
             user[key] = own = new LeaderboardData();
         own.name = userData.GetDisplayName() ?? "";
@@ -85,10 +89,34 @@ public sealed class LeaderboardController(UserData userData)
 
     public LeaderbordDataSet? Get(LeaderboardType type) => type switch
     {
-        LeaderboardType.STAKE => new LeaderbordDataSet(type, prizeMoneyData, user[type]),
-        LeaderboardType.ELO => new LeaderbordDataSet(type, eloScoreData, user[type]),
+        LeaderboardType.STAKE => new LeaderbordDataSet(type, FollowProfile(type, prizeMoneyData), user[type]),
+        LeaderboardType.ELO => new LeaderbordDataSet(type, FollowProfile(type, eloScoreData), user[type]),
         _ => null,
     };
+
+    /// <summary>
+    /// A board with the player's own rows as the profile has them now. A board is a snapshot that the server
+    /// refreshes at its own pace, while the profile hears of a game's result or a new name at once: coming back from
+    /// a game, the player must see the rating just won or lost, not the one before.
+    /// </summary>
+    List<LeaderboardData> FollowProfile(LeaderboardType type, List<LeaderboardData> rows)
+    {
+        var id = (uint)userData.GetUserId();
+        // Before the first board or the log-in there is no own row to follow.
+        if (id == 0 || !boardsIn.Contains(type))
+            return rows;
+        var rating = userData.GetElo();
+        foreach (var row in rows.Where(r => r.userId == id).Append(user[type]))
+        {
+            row.name = userData.GetDisplayName() ?? row.name;
+            row.photo = userData.GetDisplayImg() ?? row.photo;
+            if (type != LeaderboardType.ELO)
+                continue;
+            row.point = rating;
+            row.title = TitleOf(rating);
+        }
+        return rows;
+    }
 
     public void SetCurrentType(LeaderboardType type) => currentType = type;
 

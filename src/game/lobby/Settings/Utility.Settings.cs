@@ -47,7 +47,7 @@ public static partial class Utility
             SoundVolume = model.GetSoundVolume(),
             SoundMute = model.GetSoundMute(),
             Vibrate = model.GetVibrate(),
-            CurrentLanguage = user.LanguageConfig,
+            CurrentLanguage = ShownLanguage(),
             UserID = user.GetUserId().ToString(CultureInfo.InvariantCulture),
             GameVersion = BuildInfo.Version,
             SetMusicVolume = model.SetMusicVolume,
@@ -90,11 +90,22 @@ public static partial class Utility
     /// <summary>The language picker: the texts switch at once, and the choice is sent with the other settings.</summary>
     public static void NewSelectLanguageDialog() =>
         Services.resourceLoader?.LoadAndNewUI(DialogTemplates.Prefix + "SelectLanguage", obj =>
-            obj.GetComponent<UISelectLanguageDialog>()?.Setup(0, index =>
+        {
+            var dialog = obj.GetComponent<UISelectLanguageDialog>();
+            dialog?.Setup(0, index =>
             {
                 var user = Services.userData;
                 var picked = (Language)index;
                 Services.database?.ChangeLanguage(picked, user?.LanguageConfig ?? Language.th, null);
                 user?.settingHelper.SetLanguage(picked);
-            }));
+            });
+            dialog?.MarkShown(ShownLanguage());
+        });
+
+    /// <summary>
+    /// The language the texts are in. The profile's setting can differ from it (it comes with the server's record,
+    /// which does not switch the texts), and an indicator that names another language than the one read is wrong.
+    /// </summary>
+    static Language ShownLanguage() =>
+        Services.database?.ShownLanguage ?? Services.userData?.LanguageConfig ?? Language.th;
 }

@@ -20,7 +20,7 @@ public static partial class LobbyTemplates
     static SceneObject Header()
     {
         var background = Kit.Stretch(new SceneObject("Background", new TileFace { Colors = [Palette.Oxblood, Palette.Lacquer], Radius = 0, BorderWidth = 0, Border = Color.Clear }));
-        var avatar = new Image { PreserveAspect = true, RaycastTarget = false };
+        var avatar = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var level = Kit.Literal("1", TextStyle.Caption);
         level.GetComponent<Stage.Text>()!.Color = Palette.Umber;
         var levelChip = new SceneObject("Level", new TileFace { Colors = [Palette.GoldLight, Palette.Gold], Radius = 14, Border = Palette.GoldDark, BorderWidth = 2 })
@@ -32,7 +32,7 @@ public static partial class LobbyTemplates
         name.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var nameButton = new ButtonManager();
         var nameRow = new SceneObject("Name", new Solid { Color = Color.Clear }, nameButton).Sized(0, 70).WithChildren(Kit.Stretch(name));
-        var badge = new Image { PreserveAspect = true, RaycastTarget = false };
+        var badge = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var title = Kit.Label("", TextStyle.Body, out var playerTitle);
         var elo = Kit.Literal("", TextStyle.Heading);
         var titleRow = Kit.Row(new SceneObject("Badge", badge).Sized(52, 52), title, Kit.Sprite("icon-trophy", "Trophy", 36, 36), elo);

@@ -55,11 +55,11 @@ public static partial class LobbyTemplates
             Kit.Stretch(Kit.Sprite("medal-bronze", "Bronze", 80, 80)), Kit.Stretch(place));
         foreach (var page in rank.Children)
             pages.AddPage(page);
-        var avatar = new Image { PreserveAspect = true, RaycastTarget = false };
+        var avatar = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var name = Kit.Literal("", TextStyle.Heading);
         name.GetComponent<Stage.Text>()!.Wrap = false;
         name.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
-        var badge = new Image { PreserveAspect = true, RaycastTarget = false };
+        var badge = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var title = Kit.Label("", TextStyle.Caption, out var titleText);
         title.GetComponent<Stage.Text>()!.Color = Palette.Sand;
         var rating = Kit.Literal("", TextStyle.Heading);

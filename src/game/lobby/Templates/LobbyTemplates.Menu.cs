@@ -72,6 +72,14 @@ public static partial class LobbyTemplates
         var casual = Tile("CasualTile", [Palette.Unranked.Top, Palette.Unranked.Bottom], false, Kit.Row(Piece("white-ma", 140), Piece("red-bia", 110)), "unranked_play", Online(out var casualText), out var casualButton, 300);
         var stake = Tile("StakeTile", [Palette.Stake.Top, Palette.Stake.Bottom], false, Kit.Sprite("coin-stacks", "Coins", 0, 150), "stake_play", Online(out var stakeText), out var stakeButton, 300);
         var privateTile = Tile("PrivateTile", [Palette.Private.Top, Palette.Private.Bottom], false, Kit.Sprite("padlock", "Padlock", 0, 150), "private_play", Kit.Label("private_play_desc", TextStyle.Caption), out var privateButton, 300);
+        // The three tiles share the row equally, whatever their words: sized by their titles, the stake tile grew too
+        // narrow for its coins in English.
+        foreach (var tile in new[] { casual, stake, privateTile })
+        {
+            var element = tile.GetComponent<LayoutElement>()!;
+            element.MinWidth = 0;
+            element.PreferredWidth = 0;
+        }
         var tiles = Kit.Row(casual, stake, privateTile);
         tiles.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var field = Kit.Field("enter_room_code", out var codeField).Flexible();

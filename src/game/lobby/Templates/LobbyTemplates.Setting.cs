@@ -19,7 +19,13 @@ public static partial class LobbyTemplates
         label.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         var row = Kit.Row([Kit.Sprite(icon, "Icon", 48, 48), label.Sized(240, 60), .. controls]).Sized(0, 96);
         row.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = LayoutAlignment.MiddleLeft;
-        return row;
+        // A hairline under each row keeps the list of settings apart, as on every other list of the game.
+        var rule = new SceneObject("Rule", new Solid { Color = Palette.Hairline.WithAlpha(0.6f), RaycastTarget = false }, new LayoutElement { IgnoreLayout = true });
+        rule.Rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        rule.Rect.Pivot = new Vector2(0.5f, 0);
+        rule.Rect.SizeDelta = new Vector2(0, 2);
+        rule.Rect.AnchoredPosition = new Vector2(0, -6);
+        return row.WithChildren(rule);
     }
 
     static SceneObject MuteButton(out Toggle toggle, out Graphic onFace)

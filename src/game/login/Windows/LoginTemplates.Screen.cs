@@ -46,7 +46,7 @@ public static partial class LoginTemplates
         var arch = Kit.Sprite("login-arch", "Arch", 760, 740);
         arch.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         arch.Rect.Pivot = new Vector2(0.5f, 1);
-        var board = new SceneObject("Board", new Solid { Color = Color.Hex("#C48A45"), Radius = 6, RaycastTarget = false });
+        var board = new SceneObject("Board", new BoardStrip());
         board.Rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         board.Rect.Pivot = new Vector2(0.5f, 0);
         board.Rect.SizeDelta = new Vector2(900, 70);

@@ -1,3 +1,5 @@
+using Selvik.UI;
+
 namespace Selvik.Match;
 
 /// <summary>The board's template: the rail, 64 squares of 130 with their hint layers, the labels, the layers and the blocker.</summary>
@@ -23,19 +25,37 @@ public static class BoardTemplate
         for (var i = 0; i < 64; i++)
             cells.WithChildren(MakeCell(i, target));
 
-        var column = new HorizontalLayoutGroup { ChildForceExpandWidth = true };
-        var files = new SceneObject("Files", column);
-        files.Rect.SizeDelta = new Vector2(Square * 8, 40);
-        files.Rect.AnchoredPosition = new Vector2(0, -530);
-        foreach (var letter in Files)
-            files.WithChildren(new SceneObject(letter, new Text { Value = letter, Size = 30, Color = Color.Hex("#CDB399") }));
+        // The teak face with its grain and grid lies under the squares, which only take the clicks and the marks.
+        var face = new SceneObject("Face", new Image { Sprite = BoardFace.Current.Sprite, RaycastTarget = false });
+        face.Rect.SizeDelta = new Vector2(Square * 8);
+        face.Rect.AnchoredPosition = new Vector2(0, 8);
 
-        var row = new VerticalLayoutGroup { ChildForceExpandHeight = true };
+        // File letters stand centred under their files on the rail, between the rail's diamonds.
+        var column = new HorizontalLayoutGroup { ChildForceExpandWidth = true, ChildControlWidth = true, ChildControlHeight = true };
+        var files = new SceneObject("Files", column);
+        files.Rect.SizeDelta = new Vector2(Square * 8, RailFace.FileStrip);
+        files.Rect.AnchoredPosition = new Vector2(0, -512 - (RailFace.FileStrip / 2));
+        foreach (var letter in Files)
+            files.WithChildren(new SceneObject(letter, new Text { Value = letter, Size = 28, Color = Palette.Sand, Alignment = HorizontalAlign.Center, RaycastTarget = false }));
+
+        // Ranks sit in the upper left corner of the left file's squares, clear of the piece in the middle.
+        var row = new VerticalLayoutGroup { ChildForceExpandHeight = true, ChildControlWidth = true, ChildControlHeight = true };
         var ranks = new SceneObject("Ranks", row);
         ranks.Rect.SizeDelta = new Vector2(40, Square * 8);
-        ranks.Rect.AnchoredPosition = new Vector2(-500, 8);
+        ranks.Rect.AnchoredPosition = new Vector2(-520 + 8 + 20, 8 - 6);
         for (var r = 8; r >= 1; r--)
-            ranks.WithChildren(new SceneObject("Rank" + r, new Text { Value = r.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 28, Color = Color.Hex("#5A3010") }));
+        {
+            ranks.WithChildren(new SceneObject("Rank" + r, new Text
+            {
+                Value = r.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Size = 28,
+                Weight = FontWeight.SemiBold,
+                Color = Palette.Grid,
+                VerticalAlignment = VerticalAlign.Top,
+                LineSpacing = 1.1f,
+                RaycastTarget = false,
+            }));
+        }
 
         var fx = new SceneObject("Effects");
         fx.Rect.Stretch();
@@ -47,11 +67,11 @@ public static class BoardTemplate
         blocker.Rect.Stretch();
         blocker.SetActive(false);
 
-        var root = new SceneObject("Root", new Solid { Color = Color.Hex("#2A1009") });
+        var root = new SceneObject("Root", new RailFace());
         root.Rect.SizeDelta = new Vector2(1080, 1112);
         // The rail spans y 364 to 1476 from the top of the 1080x1920 canvas.
         root.Rect.AnchoredPosition = new Vector2(0, 960 - 364 - 556);
-        root.WithChildren(cells, files, ranks, bottomCracks, topCracks, fx, banners, blocker);
+        root.WithChildren(face, cells, files, ranks, bottomCracks, topCracks, fx, banners, blocker);
         var table = new Table
         {
             cellsContener = cells,
@@ -101,12 +121,11 @@ public static class BoardTemplate
 
     static SceneObject MakeCell(int index, Sprite target)
     {
-        var teak = ((index / 8) + index) % 2 == 0 ? Color.Hex("#C48A45") : Color.Hex("#DBA965");
         var moveGroup = new CanvasGroup { Alpha = 0, BlocksRaycasts = false };
         var dot = new SceneObject("Target", moveGroup, new Image { Sprite = target, RaycastTarget = false });
         dot.Rect.Stretch();
         var highlight = new CellHighlight { move = [moveGroup] };
-        var cell = new SceneObject("Cell", new Solid { Color = teak, RaycastTarget = true }, highlight);
+        var cell = new SceneObject("Cell", new Solid { Color = Color.Clear, RaycastTarget = true }, highlight);
         cell.Add(new Cell { highlight = highlight });
         return cell.WithChildren(dot);
     }

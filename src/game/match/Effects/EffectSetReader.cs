@@ -81,7 +81,8 @@ public static class EffectSetReader
         main.Color = Color.Clear;
         Image Mark(string name, string sprite)
         {
-            var image = new Image { Sprite = KitArt.Current.Get(sprite), RaycastTarget = false, PreserveAspect = true };
+            var square = new Rect(0, 0, BoardTemplate.Square, BoardTemplate.Square);
+            var image = new Image { Sprite = KitArt.Current.Get(sprite, square), RaycastTarget = false, PreserveAspect = true };
             var node = Kit.Stretch(new SceneObject(name, image));
             node.SetActive(false);
             node.SetParent(visual, worldPositionStays: false);

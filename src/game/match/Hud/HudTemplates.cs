@@ -41,9 +41,17 @@ public static class HudTemplates
         var badge = new Image { RaycastTarget = false, PreserveAspect = true };
         var badgeObj = new SceneObject("Badge", badge).At(166, 78, 50, 50);
         var slot = new UIAssetLoading { image = badge, UI = badgeObj };
-        var titleObj = Text("Title", TextStyle.Body, out var titleText).At(224, 78, 260, 50);
+        var titleObj = Text("Title", TextStyle.Body, out var titleText);
         titleObj.GetComponent<Text>()!.Color = Palette.Gold;
-        var eloObj = Text("Elo", TextStyle.Secondary, out var eloText).At(484, 78, 200, 50);
+        var eloObj = Text("Elo", TextStyle.Secondary, out var eloText);
+        // The rating follows its title at a gap, as a title's length differs by rank and language.
+        var titleLine = new SceneObject("TitleLine", new HorizontalLayoutGroup
+        {
+            Spacing = 12,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = false,
+        }).At(224, 78, 520, 50).WithChildren(titleObj, eloObj);
         var clockFace = new WellFace { Radius = Metrics.CardRadius - 6, Border = Palette.Hairline };
         var clockTextObj = Text("Time", TextStyle.Body, out var clockText, HorizontalAlign.Right).At(64, 14, 168, 76);
         var clockLabel = clockTextObj.GetComponent<Text>()!;
@@ -64,7 +72,7 @@ public static class HudTemplates
             nameBgSprite = [null, null],
         };
         var root = new SceneObject(name, new PanelFace()).At(Margin, top, Width, 144)
-            .WithChildren(glowObj, avatar, disc, nameObj, badgeObj, titleObj, eloObj, clock);
+            .WithChildren(glowObj, avatar, disc, nameObj, badgeObj, titleLine, clock);
         root.Add(display);
         root.Add(card);
         root.Add(new SideDisc { disc = disc.GetComponent<Disc>()! });

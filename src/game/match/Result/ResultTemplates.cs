@@ -54,6 +54,11 @@ public static class ResultTemplates
         var time = Kit.Label("total_match_time", TextStyle.Body, out var timeText).Named("MatchTime").Sized(0, 56);
         var leave = Kit.Button("leave_room", ButtonStyle.Primary, out var leaveBtn).Named("Leave");
         var crest = Kit.Sprite("result-crest", "Crest", 560, 200);
+        // The winner's khun stands in the crest's disc; a draw puts its word there instead.
+        var crestPiece = new Image { PreserveAspect = true, RaycastTarget = false };
+        var crestPieceObj = new SceneObject("CrestPiece", crestPiece);
+        crestPieceObj.Rect.SizeDelta = new Vector2(128);
+        crest.WithChildren(crestPieceObj);
         var body = Kit.Column(crest, seats, time, leave).Named("Body");
         body.WithChildren(draw);
         var root = Kit.Window(body, out var parts);
@@ -67,6 +72,7 @@ public static class ResultTemplates
             profileSeat1 = card1,
             scoreSeatText = [change0, change1],
             totalMatchTime = timeText,
+            crestPiece = crestPiece,
             winSprite = KitArt.Current.Get("icon-crown"),
             loseSprite = KitArt.Current.Get("icon-flag"),
             scoreColor = [Palette.Gain, Palette.Loss],

@@ -22,6 +22,9 @@ public sealed class UIGameResult : Component
 
     public LocalizedTextBase? totalMatchTime { get; init; }
 
+    /// <summary>The picture in the crest's disc: the khun of the side that won.</summary>
+    public Image? crestPiece { get; init; }
+
     public Sprite? winSprite { get; init; }
 
     public Sprite? loseSprite { get; init; }
@@ -55,6 +58,13 @@ public sealed class UIGameResult : Component
                 if (resultObj[seat] is { } mark)
                     SetResultObj(mark, param.winner == seat ? winSprite : loseSprite, param.winner == seat ? "match_result_win" : "match_result_lose");
             }
+        }
+        if (crestPiece is not null)
+        {
+            var won = param.winner is 0 or 1;
+            crestPiece.Object.SetActive(won);
+            if (won)
+                crestPiece.Sprite = Selvik.Lobby.PieceArt.Get(param.winner == 0 ? "red-khun" : "white-khun");
         }
         var scores = param.resultScore ?? [];
         for (var i = 0; i < scoreSeatText.Length; i++)

@@ -212,4 +212,16 @@ public sealed class UISelectLanguageDialog : Component
             GetComponent<UIDialog>()?.DoClose();
         });
     }
+
+    /// <summary>Rings the language on screen; it stays a choice, since picking it again must still be possible.</summary>
+    public void MarkShown(Selvik.Core.Language shown)
+    {
+        if (select is null)
+            return;
+        for (var i = 0; i < select.Count; i++)
+        {
+            if (select.GetSelect(i)?.GetComponent<TabFace>() is { } face)
+                face.Marked = i == (int)shown;
+        }
+    }
 }

@@ -26,12 +26,28 @@ public sealed class FieldFocus : Component
     }
 }
 
-/// <summary>A tab of the kit's tabs: a gold pill while chosen, bare on the well otherwise.</summary>
+/// <summary>A tab of the kit's tabs: a gold pill while chosen, bare on the well otherwise, gold-ringed when marked.</summary>
 public sealed class TabFace : Graphic
 {
+    bool marked;
+
     public required Toggle Toggle { get; init; }
 
     public required Stage.Text Label { get; init; }
+
+    /// <summary>
+    /// Shows a tab as the one in force without choosing it, for a picker that applies whatever is chosen: the
+    /// tab stays pressable and its ring tells which choice stands now.
+    /// </summary>
+    public bool Marked
+    {
+        get => marked;
+        set
+        {
+            marked = value;
+            Refresh();
+        }
+    }
 
     protected override void OnCreate() => Toggle.OnValueChanged.AddListener(_ => Refresh());
 
@@ -43,16 +59,22 @@ public sealed class TabFace : Graphic
 
     void Refresh()
     {
-        Label.Color = Toggle.IsOn ? Palette.Umber : Palette.Sand;
+        Label.Color = Toggle.IsOn ? Palette.Umber : marked ? Palette.GoldLight : Palette.Sand;
         SetDirty();
     }
 
     protected override void Render(RenderContext context)
     {
-        if (!Toggle.IsOn)
+        if (!Toggle.IsOn && !marked)
             return;
         using var scope = context.RectSpace(Rect);
         var r = new SKRect(0, 0, Rect.Rect.Width, Rect.Rect.Height);
+        if (!Toggle.IsOn)
+        {
+            r.Inflate(-1.5f, -1.5f);
+            Paint.Stroke(context.Canvas, r, r.Height / 2, 3, Palette.Gold, context.Alpha);
+            return;
+        }
         var colors = ButtonColors.For(ButtonStyle.Primary);
         Paint.FillGradient(context.Canvas, r, r.Height / 2, colors.Normal, context.Alpha);
         Paint.Stroke(context.Canvas, r, r.Height / 2, 2, colors.Border, context.Alpha);

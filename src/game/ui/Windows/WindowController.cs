@@ -55,13 +55,17 @@ public sealed class UIFactory(ResourceLoader resource, Database database, Func<L
     public static string GetDialogPath(string name) => DialogTemplates.Prefix + name;
 
     public void NewSelectLanguageDialog(bool syncServer) =>
-        LoadUI<UISelectLanguageDialog>(GetDialogPath("SelectLanguage"), dialog => dialog?.Setup(0, index =>
+        LoadUI<UISelectLanguageDialog>(GetDialogPath("SelectLanguage"), dialog =>
         {
-            var loading = UILoading.Show();
-            var language = (Language)index;
-            database.ChangeLanguage(language, getLanguageConfig(), loading.CloseLoading);
-            setLanguageConfig(language);
-        }));
+            dialog?.Setup(0, index =>
+            {
+                var loading = UILoading.Show();
+                var language = (Language)index;
+                database.ChangeLanguage(language, getLanguageConfig(), loading.CloseLoading);
+                setLanguageConfig(language);
+            });
+            dialog?.MarkShown(database.ShownLanguage ?? getLanguageConfig());
+        });
 
     /// <summary>The game shows its result in the match's own window; this opens nothing.</summary>
     public void NewResultDialog(bool win, Action? callback) { }

@@ -17,6 +17,8 @@ public sealed class GeometryTests
     [InlineData(-30, 330)]
     [InlineData(725, 5)]
     [InlineData(360, 360)]
+    [InlineData(-360, 0)]
+    [InlineData(-720, 0)]
     [InlineData(-7200.5f, 359.5f)]
     [InlineData(float.NaN, 0)]
     [InlineData(float.PositiveInfinity, 0)]

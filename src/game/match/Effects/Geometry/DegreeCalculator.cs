@@ -27,8 +27,15 @@ public static class DegreeCalculator
     {
         if (!float.IsFinite(degree))
             return 0;
+        // Adding 360 until the angle is not negative: a whole negative turn ends on 0, not on 360.
         if (degree < 0)
-            degree = degree % 360 + 360;
+        {
+            degree %= 360;
+            if (degree < 0)
+                degree += 360;
+            else
+                degree = 0;
+        }
         if (degree > 360)
             degree %= 360;
         return degree;

@@ -155,17 +155,71 @@ public sealed class WellFace : Graphic
 /// <summary>The ground of every screen: a radial lacquer gradient under a faint gold lattice.</summary>
 public sealed class GroundFace : Graphic
 {
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    SKImage? picture;
+    SKSizeI pictureSize;
+
+    /// <summary>The tile laid over the lacquer from the lower left corner at its natural size; none for bare lacquer.</summary>
+    public Sprite? Lattice { get; init; }
+
+    /// <summary>The opacity of the lattice over the lacquer.</summary>
+    public float LatticeAlpha { get; init; } = 0.05f;
+
     protected override void Render(RenderContext context)
     {
-        using var scope = context.RectSpace(Rect);
         var w = Rect.Rect.Width;
         var h = Rect.Rect.Height;
         var a = context.Alpha * DrawColor.A;
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.2f), MathF.Max(w, h) * 0.9f,
-            [Palette.Oxblood.WithAlpha(a).ToSkia(), Palette.Lacquer.WithAlpha(a).ToSkia(), Palette.Ink.WithAlpha(a).ToSkia()],
-            [0, 0.45f, 1], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader };
-        context.Canvas.DrawRect(0, 0, w, h, paint);
+        if (a <= 0 || w <= 0 || h <= 0)
+            return;
+        using var scope = context.RectSpace(Rect);
+        // The ground covers the screen under everything, every drawn frame: painted once for its size and then laid
+        // down as one picture, it costs what any full-screen picture costs instead of a gradient and a hundred tiles.
+        var ppu = RenderContext.PixelsPerUnit(Rect);
+        var size = new SKSizeI(Math.Max(1, (int)MathF.Round(w * ppu)), Math.Max(1, (int)MathF.Round(h * ppu)));
+        if (picture is null || size != pictureSize)
+        {
+            picture?.Dispose();
+            picture = PaintGround(w, h, size, ppu);
+            pictureSize = size;
+        }
+        context.Canvas.DrawImage(picture, new SKRect(0, 0, w, h), Sampling, context.Fill(Color.White.WithAlpha(DrawColor.A)));
+    }
+
+    SKImage PaintGround(float w, float h, SKSizeI size, float ppu)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Scale(size.Width / w, size.Height / h);
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.2f), MathF.Max(w, h) * 0.9f,
+            [Palette.Oxblood.ToSkia(), Palette.Lacquer.ToSkia(), Palette.Ink.ToSkia()], [0, 0.45f, 1], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = shader })
+            canvas.DrawRect(0, 0, w, h, paint);
+        if (Lattice is { Size: { X: > 0, Y: > 0 } tile } lattice)
+        {
+            var image = lattice.TextureFor(ppu).Image;
+            var uv = lattice.UvRect;
+            var source = new SKRect(uv.X * image.Width, (1 - uv.YMax) * image.Height, uv.XMax * image.Width, (1 - uv.Y) * image.Height);
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)MathF.Round(255 * LatticeAlpha)) };
+            canvas.ClipRect(new SKRect(0, 0, w, h));
+            // Tiles start at the lower left corner, as the local space does.
+            for (var y = h; y > 0; y -= tile.Y)
+            {
+                for (var x = 0f; x < w; x += tile.X)
+                    canvas.DrawImage(image, source, new SKRect(x, y - tile.Y, x + tile.X, y), Sampling, paint);
+            }
+        }
+        return surface.Snapshot().ToRasterImage(ensurePixelData: true);
+    }
+
+    // A copy paints a picture of its own rather than share one that either could dispose.
+    protected override void OnCloned(CloneMap map) => picture = null;
+
+    protected override void OnDestroy()
+    {
+        picture?.Dispose();
+        picture = null;
     }
 }
 

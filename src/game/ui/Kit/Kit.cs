@@ -14,10 +14,8 @@ public static partial class Kit
     /// <summary>The ground of a screen: the radial lacquer under the gold lattice at 5%.</summary>
     public static SceneObject Ground()
     {
-        var ground = Stretch(new SceneObject("Ground", new GroundFace { RaycastTarget = false }, new CoverCanvas()));
-        if (KitArt.Current.Get("lattice-tile") is { } tile)
-            ground.WithChildren(Stretch(new SceneObject("Lattice", new Image { Sprite = tile, Type = ImageType.Tiled, Color = Color.White.WithAlpha(0.05f), RaycastTarget = false })));
-        return ground;
+        var face = new GroundFace { Lattice = KitArt.Current.Get("lattice-tile"), RaycastTarget = false };
+        return Stretch(new SceneObject("Ground", face, new CoverCanvas()));
     }
 
     /// <summary>A panel holding a column of children.</summary>

@@ -3,8 +3,7 @@ using SkiaSharp;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>The testers' way into the log window in the real window: the gesture, the floating button and a command.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
+public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);

@@ -11,8 +11,7 @@ namespace Selvik.Desktop.Tests;
 /// A new player's first runs of the real program, driven from outside: a guest is made, renamed in Thai, the
 /// settings changed; the next run opens the lobby at once with them; after a log-out the guest signs in by hand.
 /// </summary>
-[Collection(DisplayCollection.Name)]
-public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
+public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     const string ThaiName = "ณัฐพงษ์ ศรีสมบูรณ์ดี";
 

@@ -6,8 +6,7 @@ using SkiaSharp;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>A new player's first ranked game in the real window, played by mouse from the splash back to the lobby.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class RankedGameTests(DisplayFixture display) : IDisposable
+public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);

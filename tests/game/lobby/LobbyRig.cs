@@ -90,18 +90,7 @@ sealed class LobbyRig : IAsyncDisposable
     }
 
     /// <summary>Waits for the condition; a time-out carries the scene and the log's last lines.</summary>
-    public async Task WaitFor(Func<bool> condition, string what, double seconds = 20)
-    {
-        try
-        {
-            await Client.WaitFor(condition, seconds, what);
-        }
-        catch (TimeoutException e)
-        {
-            var log = string.Join("\n", Client.LogEntries.TakeLast(25).Select(l => l.Type + " " + l.Message));
-            throw new TimeoutException(e.Message + " in scene " + Active + "\n" + log, e);
-        }
-    }
+    public Task WaitFor(Func<bool> condition, string what, double seconds = 20) => Client.WaitFor(condition, seconds, what);
 
     public async ValueTask DisposeAsync()
     {

@@ -65,6 +65,21 @@ public sealed class X11Tools(string display)
         Assert.Fail("the window never came to rest");
     }
 
+    /// <summary>
+    /// Clicks, then waits for what the click set moving to come to rest: first for the window to change, for at most
+    /// <paramref name="change"/> seconds, as a click that opens nothing shows nothing new; then for it to be still.
+    /// Waiting for the change, not for a fixed time, keeps an idle machine quick and lets a busy one be slow.
+    /// </summary>
+    public async Task ClickAndSettle(string window, int x, int y, double change)
+    {
+        var before = await Sample(window, 0, int.MaxValue);
+        await Click(window, x, y);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < change && (await Sample(window, 0, int.MaxValue)).SequenceEqual(before))
+            await Task.Delay(50);
+        await Still(window);
+    }
+
     async Task<List<SKColor>> Sample(string window, int top, int bottom)
     {
         using var picture = await Picture(window);

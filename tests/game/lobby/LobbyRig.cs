@@ -29,7 +29,7 @@ sealed class LobbyRig : IAsyncDisposable
     public static async Task<LobbyRig> Start(string? name = null)
     {
         var rig = new LobbyRig();
-        var content = ContentServerCopy(rig.folder["content"]);
+        var content = ContentServer.CopyContent(rig.folder["content"]);
         rig.server = await DevServer.DevServer.StartAsync(new DevServerOptions
         {
             Port = 0,
@@ -49,18 +49,6 @@ sealed class LobbyRig : IAsyncDisposable
         others.Add(other);
         await other.Enter(server, name);
         return other;
-    }
-
-    static string ContentServerCopy(string target)
-    {
-        var source = ContentServer.RepositoryContent();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        return target;
     }
 
     async Task Enter(DevServer.DevServer devServer, string? name)

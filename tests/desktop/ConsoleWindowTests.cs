@@ -24,6 +24,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         var window = await x11.FindWindow(program.Id);
         // The log-in screen fades in after the content.
         await Task.Delay(1500);
+        await x11.Still(window);
         return window;
     }
 
@@ -43,7 +44,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         await x11.Xdotool("mousedown", "1");
         await Task.Delay(time);
         await x11.Xdotool("mouseup", "1");
+        // A busy machine draws late: what the release changed is looked at once it is drawn.
         await Task.Delay(300);
+        await x11.Still(window);
     }
 
     /// <summary>How many pixels of a 40x40 square around a point differ between two pictures.</summary>
@@ -83,7 +86,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
             await Task.Delay(60);
         }
         await x11.Xdotool("mouseup", "1");
+        // A busy machine draws late: what the release changed is looked at once it is drawn.
         await Task.Delay(300);
+        await x11.Still(window);
         using var moved = await x11.Picture(window);
         Assert.Equal(0, Changed(before, moved, ButtonHome));
         Assert.True(Changed(before, moved, Dragged) > 400, "the button did not follow the drag");

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 
+// The classes run side by side, but only a few at once: each runs a whole client, most a program with its own display
+// and server, and a machine that runs them all at once draws so slowly that windows never come to rest.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]
+
 namespace Selvik.Desktop.Tests;
 
 /// <summary>

@@ -119,8 +119,11 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
         Assert.True(WindowOpen(log), "the log window did not open");
 
+        // The window slides open: the field is aimed at once it has come to rest, the button once the text shows.
+        await x11.Still(window);
         await x11.Click(window, 210, 906);
         await x11.Type("p1");
+        await x11.Still(window);
         await x11.Click(window, 452, 904);
         // Both seats of the room are the player's own: two players on one device.
         await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 
 // The classes run side by side, but only a few at once: each runs a whole client, most a program with its own display
-// and server, and a machine that runs them all at once draws so slowly that windows never come to rest.
-[assembly: CollectionBehavior(MaxParallelThreads = 4)]
+// and server, and a machine that runs them all at once draws so slowly that windows never come to rest. Five lets the
+// five classes of the real window start together, before the headless ones (see WindowsFirst).
+[assembly: CollectionBehavior(MaxParallelThreads = 5)]
 
 namespace Selvik.Desktop.Tests;
 

@@ -108,7 +108,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         var tries = 0;
         while (true)
         {
+            // The window slides in: it is judged once it has come to rest, or a half-open one would be taken for shut.
             await Task.Delay(1000);
+            await x11.Still(window);
             log = await x11.Picture(window);
             if (WindowOpen(log) || ++tries > 3)
                 break;

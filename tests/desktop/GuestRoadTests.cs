@@ -43,14 +43,14 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
-    // Points of the 540x960 window; the screens fade in, so each tap waits for what it opened to come to rest, the
-    // change that shows it has begun coming within `settle` milliseconds.
+    // Points of the 540x960 window; the screens fade in, so each tap waits for what it opened to come to rest.
     async Task Tap(string window, int x, int y, int settle = 900)
     {
+        await x11.Click(window, x, y);
         if (settle == 0)
-            await x11.Click(window, x, y);
-        else
-            await x11.ClickAndSettle(window, x, y, settle / 1000.0);
+            return;
+        await Task.Delay(settle);
+        await x11.Still(window);
     }
 
     [Fact]
@@ -109,10 +109,7 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await Tap(window, 503, 59, 1200);
         await Tap(window, 374, 245, 1000);
         await Tap(window, 270, 565, 1200);
-        // The log-out waits on the server before the log-in screen fades in: the first change is only the dialog going.
-        await x11.Click(window, 377, await GoldButton(window, 460));
-        await Task.Delay(2500);
-        await x11.Still(window);
+        await Tap(window, 377, await GoldButton(window, 460), 2500);
 
         // Sign in again by hand with the id and the password of the guest card.
         await Tap(window, 270, 780, 1200);

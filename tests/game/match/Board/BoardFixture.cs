@@ -15,21 +15,6 @@ static class BoardFixture
         return (SvgSheet.Load(Path.Combine(art, "sprites.svg")), SvgSheet.Load(Path.Combine(art, "pieces.svg")));
     }
 
-    /// <summary>White (odd codes, seat 1) on ranks 1 to 3, red (even codes, seat 0) on ranks 6 to 8; 14 is an empty square.</summary>
-    public static uint[] Opening()
-    {
-        var board = Enumerable.Repeat(14u, 64).ToArray();
-        uint[] back = [5, 9, 7, 3, 1, 7, 9, 5];
-        for (var f = 0; f < 8; f++)
-        {
-            board[f] = back[f];
-            board[16 + f] = 11;
-            board[40 + f] = 10;
-            board[56 + f] = back[f] - 1;
-        }
-        return board;
-    }
-
     /// <summary>The board template's table on a new canvas of the active scene; runs inside the client.</summary>
     public static (Table Table, SceneObject Canvas) Place(SvgSheet sprites)
     {

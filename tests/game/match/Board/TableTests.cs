@@ -22,7 +22,7 @@ public sealed class TableTests : IDisposable
         {
             var (t, _) = BoardFixture.Place(sprites);
             t.SetSetFX(new BaseSetSO { chessDatas = visuals, defaultChess = () => Visual("white-bia") });
-            t.InitializePiece(BoardFixture.Opening(), 255, 255);
+            t.InitializePiece(Rooms.Opening(), 255, 255);
             return t;
         });
         client.Step();

@@ -14,7 +14,7 @@ public sealed class BoardEffectsSceneTests : IDisposable
     // The opening, and a red horse on e4 that white can take.
     static uint[] Board()
     {
-        var board = BoardFixture.Opening();
+        var board = Rooms.Opening();
         board[28] = 8;
         return board;
     }

@@ -43,19 +43,16 @@ public sealed class DevServer : IAsyncDisposable
             var port = options.Port;
             if (options.FallBackToFreePort && port != 0 && !IsFree(options.Listen, port))
                 port = 0;
-            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
-            builder.Logging.ClearProviders();
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
-            builder.Services.AddSingleton(context);
-            var app = builder.Build();
-            app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
-            AccountApi.Map(app, context);
-            ZorvaneApi.Map(app, context);
-            ContentHost.Map(app, context);
-            StudioServices.Map(app, context);
-            SdkSupport.Map(app, context);
-            GameEndpoint.Map(app, context);
-            await app.StartAsync(cancel);
+            WebApplication app;
+            try
+            {
+                app = await Listen(context, port, cancel);
+            }
+            catch (IOException) when (options.FallBackToFreePort && port != 0)
+            {
+                // Another program took the port between the look and the bind: two started at once both saw it free.
+                app = await Listen(context, 0, cancel);
+            }
             var bound = new Uri(app.Urls.First()).Port;
             var server = new DevServer(app, context, bound);
             context.Log($"development server listening on {server.Address}, data in {Path.GetFullPath(options.DataDir)}");
@@ -65,6 +62,33 @@ public sealed class DevServer : IAsyncDisposable
         catch
         {
             context.Dispose();
+            throw;
+        }
+    }
+
+    static async Task<WebApplication> Listen(ServerContext context, int port, CancellationToken cancel)
+    {
+        var options = context.Options;
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
+        builder.Services.AddSingleton(context);
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        AccountApi.Map(app, context);
+        ZorvaneApi.Map(app, context);
+        ContentHost.Map(app, context);
+        StudioServices.Map(app, context);
+        SdkSupport.Map(app, context);
+        GameEndpoint.Map(app, context);
+        try
+        {
+            await app.StartAsync(cancel);
+            return app;
+        }
+        catch
+        {
+            await app.DisposeAsync();
             throw;
         }
     }

@@ -13,34 +13,22 @@ public sealed class AccountTests
     const string Email = "malee@example.com";
     const string Password = "Secret123";
 
-    static bool[] Flags(AccountGame g) => g.Client.Run(() => g.View<UIBindAccount>() is { } panel
+    static bool[] Flags(WholeGame g) => g.Client.Run(() => g.View<UIBindAccount>() is { } panel
         ? Enum.GetValues<BindAccounts>().Select(a => panel.GetStatus((int)a)).ToArray()
         : []);
 
-    static bool Bound(AccountGame g, BindAccounts account) => Flags(g) is { Length: > 0 } flags && flags[(int)account];
+    static bool Bound(WholeGame g, BindAccounts account) => Flags(g) is { Length: > 0 } flags && flags[(int)account];
 
     /// <summary>Registers the e-mail account from the bind row, then logs in with it, which hands the bind to the server.</summary>
-    static async Task RegisterAndLogIn(AccountGame g)
+    static async Task RegisterAndLogIn(WholeGame g)
     {
-        await g.WaitFor(() => ZORVANEID.Instance is not null, "the account screens");
-        g.Client.Step(3);
-        var register = g.Screen<RegisterID>();
-        var confirm = g.Screen<RegisterConfirm>();
-        Assert.True(g.Showing(register));
-        await g.Type(register.EmailField, Email);
-        await g.ClickFree(() => register.GetOTPButton.Object, "get a code");
-        await g.WaitFor(() => g.Showing(confirm), "the confirm screen");
-        await g.Type(confirm.OTPField, g.CodeFromMail("register", Email));
-        await g.Type(confirm.PasswordField, Password);
-        await g.Type(confirm.ConfirmPasswordField, Password);
-        var alert = g.Screen<ZORVANEID>().Registersuccessresult;
-        await g.ClickFree(() => confirm.ConfirmButton.Object, "confirm");
-        await g.WaitFor(() => g.Showing(alert), "the success alert");
-        await g.ClickFree(() => alert.GotoLoginButton!.Object, "go to log-in");
+        await g.AccountScreens();
+        Assert.True(g.Showing(g.Screen<RegisterID>()));
+        await g.Register(Email, Password);
         await LogInByPassword(g);
     }
 
-    static async Task LogInByPassword(AccountGame g)
+    static async Task LogInByPassword(WholeGame g)
     {
         var otp = g.Screen<LoginWithOTP>();
         await g.WaitFor(() => g.Showing(otp), "the code log-in screen");
@@ -54,7 +42,7 @@ public sealed class AccountTests
     [Fact]
     public async Task A_guest_binds_each_offered_provider_and_comes_back_to_the_same_account_through_each()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         await g.NewGuest();
         var guest = g.UserId;
         await g.OpenAccountTab();
@@ -110,7 +98,7 @@ public sealed class AccountTests
     [Fact]
     public async Task A_deletion_refuses_a_wrong_id_and_with_the_right_one_ends_at_the_log_in_scene_with_the_account_gone()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         var (guestId, password) = await g.NewGuest();
         var id = g.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         await g.OpenAccountTab();
@@ -160,7 +148,7 @@ public sealed class AccountTests
     [Fact]
     public async Task The_news_opens_from_the_settings_and_the_settings_window_closes()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         await g.NewGuest();
         await g.ClickFree(() => g.View<UIHeader>()?.settingBtn?.Object, "the settings button");
         await g.WaitFor(() => g.View<UISetting>() is not null, "the settings window");

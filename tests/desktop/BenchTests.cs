@@ -3,8 +3,7 @@ using System.Diagnostics;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>The benchmark in its shortest form, a few frames a case, so that it keeps working; its timings are not judged here.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class BenchTests(DisplayFixture display)
+public sealed class BenchTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [Fact]
     public async Task The_short_bench_runs_every_case_and_measures_every_figure()

@@ -60,24 +60,7 @@ public sealed class CompositionTests : IAsyncLifetime
     Task Reach(string scene, double seconds = 30) => client.WaitFor(() => Active == scene, seconds, "the scene " + scene);
 
     /// <summary>Waits for a window's button that nothing covers; the loading screen fades out first.</summary>
-    async Task ClickWhenFree(string name, double seconds = 30)
-    {
-        await client.WaitFor(() => client.TryFind(name) is not null && Uncovered(name), seconds, name + " uncovered");
-        client.Click(name);
-    }
-
-    bool Uncovered(string name) => client.Run(() =>
-    {
-        var target = client.App.Scenes.Find(name)!;
-        client.App.Frame(0);
-        var hit = client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center));
-        for (var node = hit?.Object; node is not null; node = node.Parent)
-        {
-            if (node == target)
-                return true;
-        }
-        return false;
-    });
+    Task ClickWhenFree(string name, double seconds = 30) => client.ClickWhenFree(name, seconds);
 
     async Task<(string Id, string Password)> CreateGuest()
     {

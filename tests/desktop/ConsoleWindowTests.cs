@@ -3,8 +3,7 @@ using SkiaSharp;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>The testers' way into the log window in the real window: the gesture, the floating button and a command.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
+public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);
@@ -25,6 +24,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
         var window = await x11.FindWindow(program.Id);
         // The log-in screen fades in after the content.
         await Task.Delay(1500);
+        await x11.Still(window);
         return window;
     }
 
@@ -44,7 +44,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
         await x11.Xdotool("mousedown", "1");
         await Task.Delay(time);
         await x11.Xdotool("mouseup", "1");
+        // A busy machine draws late: what the release changed is looked at once it is drawn.
         await Task.Delay(300);
+        await x11.Still(window);
     }
 
     /// <summary>How many pixels of a 40x40 square around a point differ between two pictures.</summary>
@@ -84,7 +86,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
             await Task.Delay(60);
         }
         await x11.Xdotool("mouseup", "1");
+        // A busy machine draws late: what the release changed is looked at once it is drawn.
         await Task.Delay(300);
+        await x11.Still(window);
         using var moved = await x11.Picture(window);
         Assert.Equal(0, Changed(before, moved, ButtonHome));
         Assert.True(Changed(before, moved, Dragged) > 400, "the button did not follow the drag");
@@ -104,7 +108,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
         var tries = 0;
         while (true)
         {
+            // The window slides in: it is judged once it has come to rest, or a half-open one would be taken for shut.
             await Task.Delay(1000);
+            await x11.Still(window);
             log = await x11.Picture(window);
             if (WindowOpen(log) || ++tries > 3)
                 break;
@@ -115,8 +121,11 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IDisposable
         log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
         Assert.True(WindowOpen(log), "the log window did not open");
 
+        // The window slides open: the field is aimed at once it has come to rest, the button once the text shows.
+        await x11.Still(window);
         await x11.Click(window, 210, 906);
         await x11.Type("p1");
+        await x11.Still(window);
         await x11.Click(window, 452, 904);
         // Both seats of the room are the player's own: two players on one device.
         await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");

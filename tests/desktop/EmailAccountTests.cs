@@ -12,27 +12,14 @@ public sealed class EmailAccountTests
     [Fact]
     public async Task A_new_account_logs_in_by_code_past_a_wrong_code_and_the_cooldown_and_reaches_the_lobby()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         await g.ClickFree("ZorvaneID");
-        await g.WaitFor(() => ZORVANEID.Instance is not null, "the account screens");
-        g.Client.Step(3);
+        await g.AccountScreens();
         var otp = g.Screen<LoginWithOTP>();
         await g.WaitFor(() => g.Showing(otp), "the code log-in screen");
 
         await g.ClickFree(() => otp.RegisterButton.Object, "register");
-        var register = g.Screen<RegisterID>();
-        var confirm = g.Screen<RegisterConfirm>();
-        await g.WaitFor(() => g.Showing(register), "the register screen");
-        await g.Type(register.EmailField, Email);
-        await g.ClickFree(() => register.GetOTPButton.Object, "get a code");
-        await g.WaitFor(() => g.Showing(confirm), "the confirm screen");
-        await g.Type(confirm.OTPField, g.CodeFromMail("register", Email));
-        await g.Type(confirm.PasswordField, Password);
-        await g.Type(confirm.ConfirmPasswordField, Password);
-        var alert = g.Screen<ZORVANEID>().Registersuccessresult;
-        await g.ClickFree(() => confirm.ConfirmButton.Object, "confirm");
-        await g.WaitFor(() => g.Showing(alert), "the success alert");
-        await g.ClickFree(() => alert.GotoLoginButton!.Object, "go to log-in");
+        await g.Register(Email, Password);
 
         await g.WaitFor(() => g.Showing(otp), "the code log-in screen again");
         await g.Type(otp.EmailField, Email);
@@ -60,12 +47,11 @@ public sealed class EmailAccountTests
     [Fact]
     public async Task A_service_that_is_down_alerts_and_closing_the_alert_leaves_the_log_in_scene_usable()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         g.Client.Run(() => ZorvaneService.Host = "http://127.0.0.1:9");
         g.Client.ExpectLog("network|connect|refused|failed|error");
         await g.ClickFree("ZorvaneID");
-        await g.WaitFor(() => ZORVANEID.Instance is not null, "the account screens");
-        g.Client.Step(3);
+        await g.AccountScreens();
         var otp = g.Screen<LoginWithOTP>();
         var alert = g.Screen<ZORVANEID>().Internetresult;
         await g.Type(otp.EmailField, Email);

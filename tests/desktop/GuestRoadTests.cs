@@ -11,8 +11,7 @@ namespace Selvik.Desktop.Tests;
 /// A new player's first runs of the real program, driven from outside: a guest is made, renamed in Thai, the
 /// settings changed; the next run opens the lobby at once with them; after a log-out the guest signs in by hand.
 /// </summary>
-[Collection(DisplayCollection.Name)]
-public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
+public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     const string ThaiName = "ณัฐพงษ์ ศรีสมบูรณ์ดี";
 
@@ -70,7 +69,7 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
         await Tap(window, 377, await GoldButton(window, 460), 0);
         await program.WaitForLine(@"RecvEnterSceneGame\(\)");
         await program.WaitForLine(@"RecvLeaderboard\(");
-        await Task.Delay(2000);
+        await Lobby(program, window);
 
         // Rename in Thai, typed as a Thai keyboard would.
         await Tap(window, 225, 43);
@@ -103,7 +102,7 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
         await program.WaitForLine(@"RecvEnterSceneGame\(\)");
         Assert.Contains(program.Lines, l => l.Contains($"RecvUserData({id}, UserInfo({ThaiName},", StringComparison.Ordinal));
         window = await x11.FindWindow(program.Id);
-        await Task.Delay(2500);
+        await Lobby(program, window);
         await Save(window, "lobby-again");
 
         // Log out from the account tab of the settings, and confirm.
@@ -129,6 +128,15 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IDisposable
         await Close(program);
 
         NoSecretIsKept(guest);
+    }
+
+    // The lobby asks for the online counts once it shows; on a busy machine that can be seconds after it was entered,
+    // and a tap before it would land on the loading screen. The loading screen then fades out.
+    async Task Lobby(RunningProgram program, string window)
+    {
+        await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(", 40);
+        await Task.Delay(2000);
+        await x11.Still(window);
     }
 
     // A dialog is as tall as its content and centred, so its confirming button is found by its gold face: the

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Selvik.Core;
 using Selvik.DevServer;
 using Selvik.Login;
@@ -12,23 +10,14 @@ public sealed class LoginAnswerTests : IAsyncLifetime
     readonly TempFolder folder = new();
     readonly TestClient client = new();
     DevServer.DevServer server = null!;
-    int port;
 
-    public async Task InitializeAsync()
+    public async Task InitializeAsync() => server = await DevServer.DevServer.StartAsync(new DevServerOptions
     {
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
-        {
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        }
-        server = await DevServer.DevServer.StartAsync(new DevServerOptions
-        {
-            Port = port,
-            DataDir = folder["server"],
-            ContentDir = DevServer.Program.FindContent(),
-            Log = _ => { },
-        });
-    }
+        Port = 0,
+        DataDir = folder["server"],
+        ContentDir = DevServer.Program.FindContent(),
+        Log = _ => { },
+    });
 
     public async Task DisposeAsync()
     {
@@ -40,7 +29,7 @@ public sealed class LoginAnswerTests : IAsyncLifetime
     void Compose() => client.Run(() =>
     {
         Device.Setup(client.App, new DeviceOptions(folder["device"]));
-        Composition.Compose(client.App, new Settings { DataDirectory = folder["device"], Server = new Uri($"http://127.0.0.1:{port}/") });
+        Composition.Compose(client.App, new Settings { DataDirectory = folder["device"], Server = server.Address });
     });
 
     string Active => client.Run(() => client.App.Scenes.Active.Name);
@@ -50,21 +39,7 @@ public sealed class LoginAnswerTests : IAsyncLifetime
     SceneObject? ErrorConfirm => client.Run(() =>
         client.App.Scenes.Find("FetalErrorDialog(Clone)")?.GetComponentInChildren<UI.UIFetalError>()?.confirm?.Object);
 
-    async Task ClickWhenFree(string name)
-    {
-        await client.WaitFor(() => client.TryFind(name) is not null && client.Run(() =>
-        {
-            var target = client.App.Scenes.Find(name)!;
-            client.App.Frame(0);
-            for (var node = client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center))?.Object; node is not null; node = node.Parent)
-            {
-                if (node == target)
-                    return true;
-            }
-            return false;
-        }), 10, name + " uncovered");
-        client.Click(name);
-    }
+    Task ClickWhenFree(string name) => client.ClickWhenFree(name, 10);
 
     [Theory]
     [InlineData("not json")]

@@ -6,8 +6,7 @@ using SkiaSharp;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>A new player's first ranked game in the real window, played by mouse from the splash back to the lobby.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class RankedGameTests(DisplayFixture display) : IDisposable
+public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);
@@ -53,7 +52,9 @@ public sealed class RankedGameTests(DisplayFixture display) : IDisposable
             var seat = uint.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture);
             var from = int.Parse(turn.Groups[2].Value, CultureInfo.InvariantCulture);
             var to = int.Parse(turn.Groups[3].Value, CultureInfo.InvariantCulture);
-            // The clocks tick on; the board itself comes to rest.
+            // The clocks tick on; the board itself comes to rest. The turn's line is read as soon as it is logged,
+            // which on a busy machine can be before the opponent's move has begun to glide.
+            await Task.Delay(500);
             await x11.Still(window, Board.Top, Board.Bottom);
             var (fx, fy) = Square(from, seat);
             await x11.Click(window, fx, fy);

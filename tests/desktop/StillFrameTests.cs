@@ -12,7 +12,7 @@ public sealed class StillFrameTests
     const int Frames = 300;
 
     /// <summary>Bytes a frame, on average, that the main thread allocated, drawn frames included.</summary>
-    static (double Bytes, long Draws) StillFrames(AccountGame g)
+    static (double Bytes, long Draws) StillFrames(WholeGame g)
     {
         var app = g.Client.App;
         using var surface = new PictureSurface(app.Screen.Width, app.Screen.Height);
@@ -36,7 +36,7 @@ public sealed class StillFrameTests
     [Fact]
     public async Task A_still_lobby_and_a_still_match_allocate_under_256_bytes_a_frame()
     {
-        await using var g = await AccountGame.Start();
+        await using var g = await WholeGame.Start();
         await g.NewGuest();
         // The loading screen fades out and the lobby's pictures arrive.
         g.Client.StepSeconds(5);

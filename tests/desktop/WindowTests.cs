@@ -3,8 +3,7 @@ using SkiaSharp;
 namespace Selvik.Desktop.Tests;
 
 /// <summary>The real window on an X display, driven from outside as a user would.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class WindowTests(DisplayFixture display) : IDisposable
+public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);

@@ -100,15 +100,18 @@ public sealed class X11Tools(string display)
             ((int)Field(0), (int)Field(4), (int)Field(5), Field(7), Field(11), (int)Field(12), (int)Field(19));
         Assert.True(bitsPerPixel == 32 && byteOrder == 0, $"an XWD of {bitsPerPixel} bits, byte order {byteOrder}");
         var offset = headerSize + colours * 12;
+        // Least significant byte first, a pixel is blue, green, red and a byte the display leaves unset: the rows are
+        // copied whole, that byte made opaque, since a pixel at a time is slow enough to matter to a test that waits.
         var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        var row = new byte[width * 4];
         for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < width; x++)
-            {
-                var p = offset + y * bytesPerLine + x * 4;
-                bitmap.SetPixel(x, y, new SKColor(data[p + 2], data[p + 1], data[p]));
-            }
+            Buffer.BlockCopy(data, offset + y * bytesPerLine, row, 0, row.Length);
+            for (var i = 3; i < row.Length; i += 4)
+                row[i] = 255;
+            System.Runtime.InteropServices.Marshal.Copy(row, 0, bitmap.GetPixels() + y * bitmap.RowBytes, row.Length);
         }
+        bitmap.NotifyPixelsChanged();
         return bitmap;
     }
 

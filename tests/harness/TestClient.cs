@@ -94,12 +94,15 @@ public class TestClient : IDisposable
         while (!Run(condition))
         {
             if (Environment.TickCount64 > until)
-                throw new TimeoutException("Still waiting after " + seconds + " s: " + (what ?? "condition"));
+                throw new TimeoutException($"Still waiting after {seconds} s: {what ?? "condition"} in scene {Run(() => App.Scenes.Active.Name)}\n{LogTail()}");
             Step();
             if (!Run(condition))
                 await Task.Delay(2);
         }
     }
+
+    /// <summary>The last lines of the log, one a line, for a failure's message.</summary>
+    public string LogTail(int lines = 25) => string.Join("\n", LogEntries.TakeLast(lines).Select(l => l.Type + " " + l.Message));
 
     // --- finding
 
@@ -157,6 +160,27 @@ public class TestClient : IDisposable
     }
 
     public void Click(string name) => Click(Find(name));
+
+    /// <summary>Whether the pointer at the object's middle reaches it, with nothing over it.</summary>
+    public bool Uncovered(SceneObject target) => Run(() =>
+    {
+        App.Frame(0);
+        var hit = App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center));
+        return hit is not null && IsWithin(hit.Object, target);
+    });
+
+    /// <summary>
+    /// Waits until the object is there and nothing covers it, as a fading loading screen or an opening window does
+    /// for a moment, then clicks it.
+    /// </summary>
+    public async Task ClickWhenFree(Func<SceneObject?> find, string what, double seconds = 30)
+    {
+        await WaitFor(() => find() is { } target && Uncovered(target), seconds, what + " uncovered");
+        Click(find()!);
+    }
+
+    /// <summary>The same for the first active object with the name.</summary>
+    public Task ClickWhenFree(string name, double seconds = 30) => ClickWhenFree(() => TryFind(name), name, seconds);
 
     /// <summary>Presses and releases at a world point, one frame apart.</summary>
     public void ClickAt(Vector2 world, PointerButton button = PointerButton.Left)

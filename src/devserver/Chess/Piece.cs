@@ -49,9 +49,6 @@ public static class Pieces
 
     public static Piece Of(Kind kind, int seat) => (Piece)(((int)kind << 1) | seat);
 
-    /// <summary>Moves like the queen: the queen itself and a promoted pawn.</summary>
-    public static bool StepsLikeQueen(this Piece piece) => piece.Kind() is Chess.Kind.Queen or Chess.Kind.PromotedPawn;
-
     /// <summary>The letter of the move list: K, Q, R, B, N, P and F for a promoted pawn.</summary>
     public static char NotationLetter(this Piece piece) => piece.Kind() switch
     {

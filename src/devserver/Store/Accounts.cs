@@ -109,8 +109,6 @@ public sealed partial class Database
             """, ("$id", userId));
     }
 
-    public int CountAccounts() => Scalar<int>("SELECT COUNT(*) FROM accounts");
-
     static Account ReadAccount(SqliteDataReader reader) => new(
         (uint)reader.GetInt64(0), reader.GetString(1), reader.GetString(2), (uint)reader.GetInt64(3), (uint)reader.GetInt64(4),
         (uint)reader.GetInt64(5), (uint)reader.GetInt64(6), (uint)reader.GetInt64(7), (uint)reader.GetInt64(8),

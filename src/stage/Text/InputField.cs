@@ -174,11 +174,6 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
 
     string Limit(string text) => CharacterLimit > 0 && text.Length > CharacterLimit ? text[..CharacterLimit] : text;
 
-    static bool IsBoundary(string text, int index) =>
-        index <= 0 || index >= text.Length || StringInfo.ParseCombiningCharacters(text).Contains(index);
-
     /// <summary>The grapheme boundaries of a text, both ends included.</summary>
     internal static List<int> Boundaries(string text) => [.. StringInfo.ParseCombiningCharacters(text), text.Length];
-
-    internal static bool OnBoundary(string text, int index) => IsBoundary(text, index);
 }

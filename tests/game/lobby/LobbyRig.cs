@@ -29,7 +29,7 @@ sealed class LobbyRig : IAsyncDisposable
     public static async Task<LobbyRig> Start(string? name = null)
     {
         var rig = new LobbyRig();
-        var content = ContentServerCopy(rig.folder["content"]);
+        var content = ContentServer.CopyContent(rig.folder["content"]);
         rig.server = await DevServer.DevServer.StartAsync(new DevServerOptions
         {
             Port = 0,
@@ -49,18 +49,6 @@ sealed class LobbyRig : IAsyncDisposable
         others.Add(other);
         await other.Enter(server, name);
         return other;
-    }
-
-    static string ContentServerCopy(string target)
-    {
-        var source = ContentServer.RepositoryContent();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        return target;
     }
 
     async Task Enter(DevServer.DevServer devServer, string? name)
@@ -90,18 +78,7 @@ sealed class LobbyRig : IAsyncDisposable
     }
 
     /// <summary>Waits for the condition; a time-out carries the scene and the log's last lines.</summary>
-    public async Task WaitFor(Func<bool> condition, string what, double seconds = 20)
-    {
-        try
-        {
-            await Client.WaitFor(condition, seconds, what);
-        }
-        catch (TimeoutException e)
-        {
-            var log = string.Join("\n", Client.LogEntries.TakeLast(25).Select(l => l.Type + " " + l.Message));
-            throw new TimeoutException(e.Message + " in scene " + Active + "\n" + log, e);
-        }
-    }
+    public Task WaitFor(Func<bool> condition, string what, double seconds = 20) => Client.WaitFor(condition, seconds, what);
 
     public async ValueTask DisposeAsync()
     {

@@ -41,7 +41,8 @@ sealed class ContentServer : IAsyncDisposable
         throw new DirectoryNotFoundException("The content folder is not above the tests.");
     }
 
-    static string CopyContent(string target)
+    /// <summary>Copies the repository's content to a folder, so that a test may change it; returns the folder.</summary>
+    public static string CopyContent(string target)
     {
         var source = RepositoryContent();
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))

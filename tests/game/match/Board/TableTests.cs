@@ -7,27 +7,9 @@ public sealed class TableTests : IDisposable
     readonly TestClient client = new(screen: new Vector2(540, 960));
     readonly Table table;
 
-    // White (odd codes, seat 1) on ranks 1 to 3, red (even codes, seat 0) on ranks 6 to 8; 14 is an empty square.
-    static uint[] Opening()
-    {
-        var board = Enumerable.Repeat(14u, 64).ToArray();
-        uint[] back = [5, 9, 7, 3, 1, 7, 9, 5];
-        for (var f = 0; f < 8; f++)
-        {
-            board[f] = back[f];
-            board[16 + f] = 11;
-            board[40 + f] = 10;
-            board[56 + f] = back[f] - 1;
-        }
-        return board;
-    }
-
     public TableTests()
     {
-        var art = Path.Combine(Selvik.Tests.Core.ContentServer.RepositoryContent(), "art");
-        var sprites = SvgSheet.Load(Path.Combine(art, "sprites.svg"));
-        var pieces = SvgSheet.Load(Path.Combine(art, "pieces.svg"));
-        string[] names = ["khun", "met", "ruea", "khon", "ma", "bia"];
+        var (sprites, pieces) = BoardFixture.Art();
         SceneObject Visual(string id)
         {
             var image = new Image { Sprite = pieces.Cut(id, new Rect(0, 0, 130, 130)), RaycastTarget = false };
@@ -35,18 +17,12 @@ public sealed class TableTests : IDisposable
             made.Rect.Stretch();
             return made.With(new ThaiChessData { mainImage = image, fxBornArea = made.Rect });
         }
-        var visuals = Enumerable.Range(0, 12).Select(code => (Func<SceneObject>)(() => Visual((code % 2 == 0 ? "red-" : "white-") + names[code / 2]))).ToArray();
+        var visuals = Enumerable.Range(0, 12).Select(code => (Func<SceneObject>)(() => Visual((code % 2 == 0 ? "red-" : "white-") + BoardFixture.Names[code / 2]))).ToArray();
         table = client.Run(() =>
         {
-            var board = BoardTemplate.Build(sprites);
-            var canvas = new SceneObject("MainCanvas", new Canvas(), new CanvasScaler());
-            client.App.Scenes.Active.Add(canvas);
-            var root = board.Find("Root")!;
-            root.SetParent(canvas, worldPositionStays: false);
-            var t = root.GetComponent<Table>()!;
+            var (t, _) = BoardFixture.Place(sprites);
             t.SetSetFX(new BaseSetSO { chessDatas = visuals, defaultChess = () => Visual("white-bia") });
-            t.EmptyState = 14;
-            t.InitializePiece(Opening(), 255, 255);
+            t.InitializePiece(Rooms.Opening(), 255, 255);
             return t;
         });
         client.Step();

@@ -5,49 +5,32 @@ namespace Selvik.Game.Tests.Play;
 /// <summary>The board with the default effect set, driven as a match drives it: moves, captures, banners and the end.</summary>
 public sealed class BoardEffectsSceneTests : IDisposable
 {
-    static readonly string[] Names = ["khun", "met", "ruea", "khon", "ma", "bia"];
     readonly TestClient client = new(screen: new Vector2(540, 960));
     Table table = null!;
     SceneObject canvas = null!, slot = null!;
 
     public void Dispose() => client.Dispose();
 
-    // White on ranks 1 to 3, red on ranks 6 to 8, and a red horse on e4 that white can take; 14 is an empty square.
+    // The opening, and a red horse on e4 that white can take.
     static uint[] Board()
     {
-        var board = Enumerable.Repeat(14u, 64).ToArray();
-        uint[] back = [5, 9, 7, 3, 1, 7, 9, 5];
-        for (var f = 0; f < 8; f++)
-        {
-            board[f] = back[f];
-            board[16 + f] = 11;
-            board[40 + f] = 10;
-            board[56 + f] = back[f] - 1;
-        }
+        var board = Rooms.Opening();
         board[28] = 8;
         return board;
     }
 
     void Open()
     {
-        var art = Path.Combine(Selvik.Tests.Core.ContentServer.RepositoryContent(), "art");
-        var sprites = SvgSheet.Load(Path.Combine(art, "sprites.svg"));
-        var pieces = SvgSheet.Load(Path.Combine(art, "pieces.svg"));
-        var pictures = Enumerable.Range(0, 12).Select(code => pieces.Cut((code % 2 == 0 ? "red-" : "white-") + Names[code / 2], new Rect(0, 0, 130, 130))).ToArray();
+        var (sprites, pieces) = BoardFixture.Art();
+        var pictures = Enumerable.Range(0, 12).Select(code => pieces.Cut((code % 2 == 0 ? "red-" : "white-") + BoardFixture.Names[code / 2], new Rect(0, 0, 130, 130))).ToArray();
         table = client.Run(() =>
         {
-            var board = BoardTemplate.Build(sprites);
-            canvas = new SceneObject("MainCanvas", new Canvas(), new CanvasScaler());
-            client.App.Scenes.Active.Add(canvas);
-            var root = board.Find("Root")!;
-            root.SetParent(canvas, worldPositionStays: false);
+            (var t, canvas) = BoardFixture.Place(sprites);
             slot = new SceneObject("CaptureSlot");
             slot.Rect.SizeDelta = new Vector2(146, 60);
             slot.Rect.AnchoredPosition = new Vector2(-200, 640);
             canvas.WithChildren(slot);
-            var t = root.GetComponent<Table>()!;
             t.SetSetFX(EffectTemplates.DefaultSet(pictures));
-            t.EmptyState = 14;
             t.InitializePiece(Board(), 255, 255);
             t.SetAllFXForPiece();
             return t;

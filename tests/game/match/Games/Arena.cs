@@ -22,8 +22,7 @@ sealed class Arena : IAsyncDisposable
     public static async Task<Arena> Open(string? position = null, TimeProvider? time = null)
     {
         var arena = new Arena { StartPosition = position ?? Selvik.DevServer.Chess.Position.Start };
-        var content = Path.Combine(arena.folder.Path, "content");
-        CopyContent(ContentServer.RepositoryContent(), content);
+        var content = ContentServer.CopyContent(Path.Combine(arena.folder.Path, "content"));
         arena.server = await DevServer.DevServer.StartAsync(new DevServerOptions
         {
             Port = 0,
@@ -37,16 +36,6 @@ sealed class Arena : IAsyncDisposable
             Log = _ => { },
         });
         return arena;
-    }
-
-    static void CopyContent(string source, string target)
-    {
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
     }
 
     /// <summary>A new guest, signed in and waiting in the lobby.</summary>

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Selvik.Core;
 using Selvik.DevServer;
@@ -10,82 +8,64 @@ using Vyx.Auth.Zorvane;
 
 namespace Selvik.Desktop.Tests;
 
-/// <summary>The whole game as the desktop wires it, with the helpers that the account tests click through.</summary>
-sealed partial class AccountGame : IAsyncDisposable
+/// <summary>
+/// The whole game as the desktop wires it, headless, against a development server in this process, with the helpers
+/// that the tests of its roads click through.
+/// </summary>
+sealed partial class WholeGame : IAsyncDisposable
 {
     readonly TempFolder folder = new();
-    DevServer.DevServer server = null!;
 
     public TestClient Client { get; } = new();
+
+    public DevServer.DevServer Server { get; private set; } = null!;
 
     public string Active => Client.Run(() => Client.App.Scenes.Active.Name);
 
     public uint UserId => Client.Run(() => unchecked((uint)Game.instance!.UserData.GetUserId()));
 
-    public static async Task<AccountGame> Start()
+    /// <summary>Whether the blocking screen is up, as it is while a request runs.</summary>
+    public bool BlockerUp => Client.Run(() => Client.App.Scenes.Find("BlockingScreen(Clone)") is { ActiveInHierarchy: true });
+
+    /// <summary>
+    /// Starts the server and the game and waits for the log-in scene; <paramref name="configure"/> runs in the client
+    /// right after the wiring, before any frame.
+    /// </summary>
+    public static async Task<WholeGame> Start(Action? configure = null, TimeSpan? sparringDelay = null)
     {
-        var game = new AccountGame();
-        game.server = await DevServer.DevServer.StartAsync(new DevServerOptions
+        var game = new WholeGame();
+        var options = new DevServerOptions
         {
-            Port = FreePort(),
+            Port = 0,
             DataDir = game.folder["server"],
             ContentDir = DevServer.Program.FindContent(),
             Log = _ => { },
-        });
-        var address = game.server.Address;
+        };
+        game.Server = await DevServer.DevServer.StartAsync(sparringDelay is { } delay ? options with { SparringDelay = delay } : options);
+        var address = game.Server.Address;
         game.Client.Run(() =>
         {
             Device.Setup(game.Client.App, new DeviceOptions(game.folder["device"]));
             Composition.Compose(game.Client.App, new Settings { DataDirectory = game.folder["device"], Server = address });
+            configure?.Invoke();
         });
         await game.Reach(SceneManager.Login);
         return game;
     }
 
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
     public Task Reach(string scene, double seconds = 30) => WaitFor(() => Active == scene, "the scene " + scene, seconds);
 
     /// <summary>Waits; a time-out carries the scene and the log's last lines.</summary>
-    public async Task WaitFor(Func<bool> condition, string what, double seconds = 20)
-    {
-        try
-        {
-            await Client.WaitFor(condition, seconds, what);
-        }
-        catch (TimeoutException e)
-        {
-            var log = string.Join("\n", Client.LogEntries.TakeLast(25).Select(l => l.Type + " " + l.Message));
-            throw new TimeoutException(e.Message + " in scene " + Active + "\n" + log, e);
-        }
-    }
+    public Task WaitFor(Func<bool> condition, string what, double seconds = 20) => Client.WaitFor(condition, seconds, what);
 
     /// <summary>Waits until nothing covers the object, then clicks it.</summary>
-    public async Task ClickFree(Func<SceneObject?> target, string what)
+    public async Task ClickFree(Func<SceneObject?> target, string what, double seconds = 30)
     {
-        await WaitFor(() => target() is { } node && Uncovered(node), what + " uncovered", 30);
-        Client.Click(target()!);
+        await Client.ClickWhenFree(target, what, seconds);
         Client.Step(2);
     }
 
-    public Task ClickFree(string name) => ClickFree(() => Client.TryFind(name), name);
-
-    bool Uncovered(SceneObject target) => Client.Run(() =>
-    {
-        Client.App.Frame(0);
-        var hit = Client.App.Input.Raycast(target.Rect.TransformPoint(target.Rect.Rect.Center));
-        for (var node = hit?.Object; node is not null; node = node.Parent)
-        {
-            if (node == target)
-                return true;
-        }
-        return false;
-    });
+    public Task ClickFree(string name, double seconds = 30) => ClickFree(() => Client.TryFind(name), name, seconds);
 
     public T? View<T>() where T : Component => Client.Run(() => Client.App.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy));
 
@@ -142,6 +122,31 @@ sealed partial class AccountGame : IAsyncDisposable
         Client.Step();
     }
 
+    /// <summary>Waits for the account module's screens to open and lay out.</summary>
+    public async Task AccountScreens()
+    {
+        await WaitFor(() => ZORVANEID.Instance is not null, "the account screens");
+        Client.Step(3);
+    }
+
+    /// <summary>Registers an e-mail account from the module's register screen, with the mailed code, up to its log-in screen.</summary>
+    public async Task Register(string email, string password)
+    {
+        var register = Screen<RegisterID>();
+        var confirm = Screen<RegisterConfirm>();
+        await WaitFor(() => Showing(register), "the register screen");
+        await Type(register.EmailField, email);
+        await ClickFree(() => register.GetOTPButton.Object, "get a code");
+        await WaitFor(() => Showing(confirm), "the confirm screen");
+        await Type(confirm.OTPField, CodeFromMail("register", email));
+        await Type(confirm.PasswordField, password);
+        await Type(confirm.ConfirmPasswordField, password);
+        var alert = Screen<ZORVANEID>().Registersuccessresult;
+        await ClickFree(() => confirm.ConfirmButton.Object, "confirm");
+        await WaitFor(() => Showing(alert), "the success alert");
+        await ClickFree(() => alert.GotoLoginButton!.Object, "go to log-in");
+    }
+
     /// <summary>The code of the newest mail of a purpose to an address.</summary>
     public string CodeFromMail(string purpose, string email)
     {
@@ -154,8 +159,11 @@ sealed partial class AccountGame : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // The ad stand-in answers from a thread of its own, which ends only when it is disposed.
+        var ads = Client.Run(() => Selvik.Sdk.Kits.Current.AdNetwork as IDisposable);
         Client.Dispose();
-        await server.DisposeAsync();
+        ads?.Dispose();
+        await Server.DisposeAsync();
         folder.Dispose();
     }
 }

@@ -78,7 +78,13 @@ public sealed class MutationTests(ITestOutputHelper output)
                 player.Client.Step(5);
                 await Task.Delay(2);
                 // Each drop is waited for on its own: the long form's barrage as a whole takes far longer than this.
-                Assert.True(clock.ElapsedMilliseconds - down < 120_000, "the game socket never came back");
+                if (clock.ElapsedMilliseconds - down > 120_000)
+                {
+                    throw new TimeoutException("The game socket never came back, in scene " + player.Active + " with "
+                        + string.Join(", ", player.Actions().Select(a => a.Name)) + " to press\n"
+                        + string.Join("\n", player.Client.LogEntries.Where(l => !l.Message.Contains("Pong", StringComparison.Ordinal))
+                            .TakeLast(40).Select(l => l.Type + " " + l.Message)));
+                }
             }
             waited += clock.ElapsedMilliseconds - down;
         }

@@ -68,7 +68,8 @@ sealed partial class Player
     {
         if (BlockerUp)
             return null;
-        string[] order = ["Confirm", "Close", "Leave", "LeaveRoom", "Resign", "HideMoves", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
+        // Resign comes before Close: the game's menu has both, and closing it only brings its menu button back.
+        string[] order = ["Confirm", "Resign", "Close", "Leave", "LeaveRoom", "HideMoves", "Menu2", "StartGame", "CreateGuest", "Back", "OtherWay"];
         var free = Actions();
         var dialog = Client.Run(() => free.FirstOrDefault(b => IsDialogConfirm(b)));
         if (dialog is not null)

@@ -27,7 +27,8 @@ sealed class Arena : IAsyncDisposable
 
     public FaultProxy Proxy { get; }
 
-    public static async Task<Arena> Start(int seed)
+    /// <summary>Starts the server and the proxy; a run that plays many games may let the sparring partner sit down sooner.</summary>
+    public static async Task<Arena> Start(int seed, TimeSpan? sparringDelay = null)
     {
         var folder = new TempFolder();
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
@@ -38,6 +39,7 @@ sealed class Arena : IAsyncDisposable
             ContentDir = DevServer.Program.FindContent(),
             Time = clock,
             Seed = seed,
+            SparringDelay = sparringDelay ?? TimeSpan.FromSeconds(4),
             Log = _ => { },
         });
         return new Arena(folder, clock, server, new FaultProxy(server.Port));

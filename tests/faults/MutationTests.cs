@@ -12,22 +12,28 @@ public sealed class MutationTests(ITestOutputHelper output)
     {
         var total = Soak.Count(600, 100_000);
         var clock = Stopwatch.StartNew();
-        await using var arena = await Arena.Start(Soak.Seed);
+        // Each game waits for the sparring partner, in frames; the damage does not care how long the wait was.
+        await using var arena = await Arena.Start(Soak.Seed, TimeSpan.FromSeconds(0.5));
         var player = arena.Open(1);
         // What a damaged message costs is logged; the test is about what the program does next.
         player.Client.ExpectLog(".");
         await player.SignUp();
         await player.PlayOneGame();
+        // The damage drops the connection again and again; the reconnect's own delays of 5 and 10 s would be most of the
+        // run, and what the client does after a drop is the same after a shorter wait.
+        player.Client.Run(() => Game.instance!.Network.ReconnectPeriod = 0.5);
         // The short form damages the messages that move the client between screens more often than the rest: those are
         // the ones whose damage can leave a player before a screen with nothing to press.
         var mutations = new Mutations(Soak.Long ? arena.Proxy.Heard : Mutations.Weighted(arena.Proxy.Heard, ScreenMessages), Soak.Seed);
-        var longest = await Barrage(arena, player, mutations, total / 2);
+        var lobby = await Barrage(arena, player, mutations, total / 2);
         await player.BackToLobby();
         await player.FindMatch();
-        longest = Math.Max(longest, await Barrage(arena, player, mutations, total - total / 2));
+        var game = await Barrage(arena, player, mutations, total - total / 2);
         await player.BackToLobby();
+        var longest = Math.Max(lobby.Longest, game.Longest);
         output.WriteLine($"{total} damaged messages, {Refused(player)} refused by the decoder or the room; the longest frame took "
-            + $"{longest} ms; {clock.Elapsed.TotalSeconds:F0} s in all");
+            + $"{longest} ms; the connection dropped {lobby.Drops + game.Drops} times and was waited for "
+            + $"{(lobby.Waited + game.Waited) / 1000.0:F1} s; {clock.Elapsed.TotalSeconds:F0} s in all");
         Assert.True(longest < 5000, "a frame took " + longest + " ms");
         // Back in a game, the board is the referee's.
         await player.FindMatch();
@@ -43,10 +49,14 @@ public sealed class MutationTests(ITestOutputHelper output)
     static int Refused(Player player) => player.Client.LogEntries.Count(l =>
         l.Message.Contains("IndexOutOfRange", StringComparison.Ordinal) || l.Message.Contains("damaged room state", StringComparison.Ordinal));
 
-    /// <summary>Sends the messages in bursts between frames; the result is the longest frame in milliseconds.</summary>
-    static async Task<long> Barrage(Arena arena, Player player, Mutations mutations, int count)
+    /// <summary>What a barrage cost: its longest frame, and how often and how long it waited for the connection, in ms.</summary>
+    sealed record Cost(long Longest, int Drops, long Waited);
+
+    /// <summary>Sends the messages in bursts between frames.</summary>
+    static async Task<Cost> Barrage(Arena arena, Player player, Mutations mutations, int count)
     {
-        long longest = 0;
+        long longest = 0, waited = 0;
+        var drops = 0;
         var clock = Stopwatch.StartNew();
         for (var sent = 0; sent < count;)
         {
@@ -60,13 +70,24 @@ public sealed class MutationTests(ITestOutputHelper output)
             player.Client.Step();
             longest = Math.Max(longest, clock.ElapsedMilliseconds - start);
             // A dropped connection takes a moment to come back; the messages wait for it.
+            if (arena.Proxy.GameSockets == 0)
+                drops++;
+            var down = clock.ElapsedMilliseconds;
             while (arena.Proxy.GameSockets == 0)
             {
                 player.Client.Step(5);
                 await Task.Delay(2);
-                Assert.True(clock.ElapsedMilliseconds < 600_000, "the game socket never came back");
+                // Each drop is waited for on its own: the long form's barrage as a whole takes far longer than this.
+                if (clock.ElapsedMilliseconds - down > 120_000)
+                {
+                    throw new TimeoutException("The game socket never came back, in scene " + player.Active + " with "
+                        + string.Join(", ", player.Actions().Select(a => a.Name)) + " to press\n"
+                        + string.Join("\n", player.Client.LogEntries.Where(l => !l.Message.Contains("Pong", StringComparison.Ordinal))
+                            .TakeLast(40).Select(l => l.Type + " " + l.Message)));
+                }
             }
+            waited += clock.ElapsedMilliseconds - down;
         }
-        return longest;
+        return new Cost(longest, drops, waited);
     }
 }

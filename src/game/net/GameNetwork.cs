@@ -32,6 +32,13 @@ public sealed class GameNetwork
 
     public GameEvent EventListener { get; }
 
+    /// <summary>The reconnect policy's step between the delays of its attempts, in seconds of game time.</summary>
+    public double ReconnectPeriod
+    {
+        get => _Reconnect.Period;
+        set => _Reconnect.Period = value;
+    }
+
     /// <summary>Makes the transport for a packet-connection address; the WebSocket transport unless replaced.</summary>
     public Func<string, PacketClient> MakeClient { get; init; } = url => new WebSocketPacketClientV2(url);
 

@@ -13,13 +13,19 @@ public sealed class Reconnect(Component be, Action? on_reconnect)
     int _CurReconnectTime;
     FrameTask? _Task;
 
-    /// <summary>Starts the next attempt after 0, 5 or 10 seconds; after the third, resets and runs the failure action.</summary>
+    /// <summary>
+    /// How many seconds each attempt waits longer than the one before. A test that drops the connection hundreds of times
+    /// shortens it; the program keeps the default.
+    /// </summary>
+    public double Period { get; set; } = RECONNECT_PERIODTIME;
+
+    /// <summary>Starts the next attempt after 0, 1 or 2 periods; after the third, resets and runs the failure action.</summary>
     public void TryReconnect(Action? on_failed)
     {
         if (_CurReconnectTime < RECONNECT_TIME)
         {
             var made = _CurReconnectTime++;
-            _Task = _Be.StartTask(Attempt(made * RECONNECT_PERIODTIME), "Reconnect");
+            _Task = _Be.StartTask(Attempt(made * Period), "Reconnect");
             return;
         }
         Cleanup();

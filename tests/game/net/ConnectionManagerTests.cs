@@ -108,9 +108,14 @@ public sealed class ConnectionManagerTests : IDisposable
         Assert.DoesNotContain(said, s => s.StartsWith("attempt", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_lost_connection_is_tried_again_after_0_5_and_10_seconds_then_the_close_dialog_shows()
+    // The program's own period of 5 s, and a shortened one.
+    [Theory]
+    [InlineData(null, 5.0)]
+    [InlineData(0.5, 0.5)]
+    public void A_lost_connection_is_tried_again_after_0_1_and_2_periods_then_the_close_dialog_shows(double? set, double period)
     {
+        if (set is { } shorter)
+            network.ReconnectPeriod = shorter;
         var t = OpenFrontend();
         client.Step();
         var lostAt = client.App.Time.Time;
@@ -127,8 +132,8 @@ public sealed class ConnectionManagerTests : IDisposable
             .Select(s => double.Parse(s[11..], System.Globalization.CultureInfo.InvariantCulture) - lostAt).ToArray();
         Assert.Equal(3, attempts.Length);
         Assert.InRange(attempts[0], 0, 0.05);
-        Assert.InRange(attempts[1] - attempts[0], 4.95, 5.05);
-        Assert.InRange(attempts[2] - attempts[1], 9.95, 10.05);
+        Assert.InRange(attempts[1] - attempts[0], period - 0.05, period + 0.05);
+        Assert.InRange(attempts[2] - attempts[1], 2 * period - 0.05, 2 * period + 0.05);
         Assert.Equal(["clear", "connection_lost"], said.Where(s => s is "clear" or "connection_lost" or "connection_error"));
     }
 

@@ -34,6 +34,9 @@ public sealed class DevServer : IAsyncDisposable
     /// <summary>The referee's board of the game that the user plays now, one piece number per square; null when none.</summary>
     public IReadOnlyList<uint>? BoardOf(uint userId) => Context.Game.BoardOf(userId);
 
+    /// <summary>The referee's board of the user's game and the number of moves played, read at one moment; null when none.</summary>
+    public (IReadOnlyList<uint> Board, int Moves)? PositionOf(uint userId) => Context.Game.PositionOf(userId);
+
     public static async Task<DevServer> StartAsync(DevServerOptions options, CancellationToken cancel = default)
     {
         Directory.CreateDirectory(options.DataDir);

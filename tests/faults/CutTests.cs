@@ -90,7 +90,7 @@ public sealed class CutTests(ITestOutputHelper output)
         await player.Until(() => player.CanAct() && player.BoardIsTrue(), "a state to act on", 60);
         player.Client.StepSeconds(2);
         Assert.False(player.BlockerUp, "a blocker came back up");
-        Assert.True(player.BoardIsTrue(), "the board differs from the referee's");
+        await player.BoardSettlesOnTheReferees();
         await player.BackToLobby();
     }
 

@@ -34,6 +34,51 @@ sealed partial class Player
     }
 
     /// <summary>
+    /// Waits until the client has played the referee's latest move to its end, then checks that its board is the
+    /// referee's board of that move. A move the referee made a moment ago may still be on the wire or its token still
+    /// moving, so a snapshot taken at any moment would blame the client for the delivery; a client that missed a move
+    /// never reaches the referee's count, and one that misapplied it shows another board.
+    /// </summary>
+    public async Task BoardSettlesOnTheReferees(double seconds = 30)
+    {
+        (IReadOnlyList<uint> Board, int Moves)? referee = null;
+        var played = 0;
+        bool Settled()
+        {
+            referee = arena.Server.PositionOf(UserId);
+            if (Board is null || referee is null || ResultUp)
+                return true;
+            played = PlayedMoves();
+            return played == referee.Value.Moves && !MoveUnderWay();
+        }
+        try
+        {
+            await Until(Settled, "the client to play the referee's latest move", seconds);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException("The client stays at move " + played + " of the referee's " + referee?.Moves + ": " + e.Message, e);
+        }
+        if (referee is not { } position || Board is null || ResultUp)
+            return;
+        var mine = Pieces();
+        var theirs = PiecesOf(position.Board);
+        var differences = mine.Keys.Union(theirs.Keys).Order()
+            .Where(square => mine.GetValueOrDefault(square, SceneThaichessState.EmptyPiece) != theirs.GetValueOrDefault(square, SceneThaichessState.EmptyPiece))
+            .Select(square => square + ": " + mine.GetValueOrDefault(square, SceneThaichessState.EmptyPiece) + " here, " + theirs.GetValueOrDefault(square, SceneThaichessState.EmptyPiece) + " on the referee's");
+        Assert.True(mine.Count == theirs.Count && !differences.Any(),
+            "the board differs from the referee's after move " + position.Moves + ": " + string.Join(", ", differences));
+    }
+
+    /// <summary>The moves the client's board has taken in: the lines of its move list (shown or hidden), the room's own among them.</summary>
+    int PlayedMoves() => Client.Run(() => Client.App.Scenes.FindAll<SceneThaichess>().FirstOrDefault()?.Object.Scene?.RootObjects
+        .Select(root => root.GetComponentInChildren<UINotationView>(includeInactive: true)).FirstOrDefault(view => view is not null)?.TotalNotation ?? 0);
+
+    /// <summary>Whether a move's entry still plays: its line is listed as soon as it starts, its token lands at its end.</summary>
+    bool MoveUnderWay() => Client.Run(() =>
+        Client.App.Scenes.FindAll<QueueCommand>().Any(q => q.CurrentQueue?.QName.StartsWith("Update state", StringComparison.Ordinal) == true));
+
+    /// <summary>
     /// Walks back to the lobby's menu from wherever the program stands: a dialog is confirmed, a game resigned, a result
     /// left, the log-in passed with the device's account or a new guest.
     /// </summary>

@@ -46,10 +46,13 @@ sealed partial class Player
     public Dictionary<uint, uint>? RefereePieces()
     {
         var board = arena.Server.BoardOf(UserId);
-        return board?.Select((piece, square) => (Piece: piece, Square: (uint)square))
+        return board is null ? null : PiecesOf(board);
+    }
+
+    static Dictionary<uint, uint> PiecesOf(IReadOnlyList<uint> board) =>
+        board.Select((piece, square) => (Piece: piece, Square: (uint)square))
             .Where(p => p.Piece != SceneThaichessState.EmptyPiece)
             .ToDictionary(p => p.Square, p => p.Piece);
-    }
 
     public Task Reach(string scene, double seconds = 30) => Until(() => Active == scene, "the scene " + scene, seconds);
 

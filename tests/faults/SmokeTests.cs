@@ -10,7 +10,7 @@ public sealed class SmokeTests
         await player.SignUp();
         await player.FindMatch();
         player.Client.SavePicture("/tmp/faults-match.png");
-        Assert.Equal(player.RefereePieces(), player.Pieces());
+        await player.BoardSettlesOnTheReferees();
         await player.Resign();
         await player.LeaveResult();
     }

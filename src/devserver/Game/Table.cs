@@ -49,6 +49,9 @@ sealed partial class Table
     /// <summary>The referee's squares, one piece number each.</summary>
     public IReadOnlyList<uint> Board => [.. referee_.Board.Select(p => (uint)p)];
 
+    /// <summary>How many moves the game has seen, one line of its move list each.</summary>
+    public int MovesPlayed => notation_.Count;
+
     public string ObserverCode { get; }
 
     public Player[] Seats { get; }

@@ -36,6 +36,13 @@ sealed partial class World
             return TableOf(userId)?.Board;
     }
 
+    /// <summary>The referee's board of the user's game with the number of moves played on it, read together; null when none.</summary>
+    public (IReadOnlyList<uint> Board, int Moves)? PositionOf(uint userId)
+    {
+        lock (lock_)
+            return TableOf(userId) is { } table ? (table.Board, table.MovesPlayed) : null;
+    }
+
     Player PlayerOf(Session session)
     {
         var account = Db.Find(session.UserId)!;

@@ -71,15 +71,15 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await program.WaitForLine(@"RecvLeaderboard\(");
         await Lobby(program, window);
 
-        // Rename in Thai, typed as a Thai keyboard would.
-        await Tap(window, 225, 43);
+        // Rename in Thai, typed as a Thai keyboard would; the field is tapped once the rename window has come to rest.
+        await x11.ClickToChange(window, 225, 43, 300, 700);
         await Tap(window, 270, 488, 300);
         await x11.Type(ThaiName);
         await Tap(window, 270, 543, 0);
         await program.WaitForLine(Regex.Escape($"RecvUpdateDisplayname({ThaiName})"));
 
         // Music down to a third, and the language to Thai.
-        await Tap(window, 503, 59, 1200);
+        await x11.ClickToChange(window, 503, 59, 150, 600);
         await Tap(window, 290, 298, 400);
         await Tap(window, 410, 471, 1200);
         await Tap(window, 373, 516, 1500);

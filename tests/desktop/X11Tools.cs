@@ -65,6 +65,24 @@ public sealed class X11Tools(string display)
         Assert.Fail("the window never came to rest");
     }
 
+    /// <summary>
+    /// Clicks and waits until a band of the window differs from what it showed before the click, then until it comes to
+    /// rest: for a click that opens a window, which a busy machine may begin to draw only after any fixed pause.
+    /// </summary>
+    public async Task ClickToChange(string window, int x, int y, int top = 0, int bottom = int.MaxValue, double seconds = 20)
+    {
+        var before = await Sample(window, top, bottom);
+        await Click(window, x, y);
+        var clock = Stopwatch.StartNew();
+        while ((await Sample(window, top, bottom)).SequenceEqual(before))
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+                Assert.Fail($"nothing changed on the window after a click at {x},{y}");
+            await Task.Delay(100);
+        }
+        await Still(window, top, bottom, seconds);
+    }
+
     async Task<List<SKColor>> Sample(string window, int top, int bottom)
     {
         using var picture = await Picture(window);

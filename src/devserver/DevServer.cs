@@ -43,19 +43,16 @@ public sealed class DevServer : IAsyncDisposable
             var port = options.Port;
             if (options.FallBackToFreePort && port != 0 && !IsFree(options.Listen, port))
                 port = 0;
-            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
-            builder.Logging.ClearProviders();
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
-            builder.Services.AddSingleton(context);
-            var app = builder.Build();
-            app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
-            AccountApi.Map(app, context);
-            ZorvaneApi.Map(app, context);
-            ContentHost.Map(app, context);
-            StudioServices.Map(app, context);
-            SdkSupport.Map(app, context);
-            GameEndpoint.Map(app, context);
-            await app.StartAsync(cancel);
+            WebApplication app;
+            try
+            {
+                app = await Listen(options, context, port, cancel);
+            }
+            catch (IOException e) when (port != 0 && options.FallBackToFreePort && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            {
+                // Another program took the port between the look and the bind: two windows started together.
+                app = await Listen(options, context, 0, cancel);
+            }
             var bound = new Uri(app.Urls.First()).Port;
             var server = new DevServer(app, context, bound);
             context.Log($"development server listening on {server.Address}, data in {Path.GetFullPath(options.DataDir)}");
@@ -67,6 +64,32 @@ public sealed class DevServer : IAsyncDisposable
             context.Dispose();
             throw;
         }
+    }
+
+    static async Task<WebApplication> Listen(DevServerOptions options, ServerContext context, int port, CancellationToken cancel)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
+        builder.Services.AddSingleton(context);
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        AccountApi.Map(app, context);
+        ZorvaneApi.Map(app, context);
+        ContentHost.Map(app, context);
+        StudioServices.Map(app, context);
+        SdkSupport.Map(app, context);
+        GameEndpoint.Map(app, context);
+        try
+        {
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+        return app;
     }
 
     public async Task StopAsync()

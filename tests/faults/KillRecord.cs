@@ -24,12 +24,12 @@ sealed class KillRecord
         pending = string.Format(CultureInfo.InvariantCulture, "kill {0,3} {1,-17} +{2:0.00} s after {3}", round, moment, delay, said);
     }
 
-    public void Found(bool stored, IReadOnlyList<string> strays, int contentFiles)
+    public void Found(bool stored, string language, IReadOnlyList<string> strays, int contentFiles)
     {
         temporaries += strays.Count;
         contentCounts.Add(contentFiles);
-        lines.Add(string.Format(CultureInfo.InvariantCulture, "{0} | log-in {1}, {2} content files{3}",
-            pending, stored ? "stored" : "not stored", contentFiles, strays.Count == 0 ? "" : ", left " + string.Join(' ', strays)));
+        lines.Add(string.Format(CultureInfo.InvariantCulture, "{0} | log-in {1}, language {2}, {3} content files{4}",
+            pending, stored ? "stored" : "not stored", language, contentFiles, strays.Count == 0 ? "" : ", left " + string.Join(' ', strays)));
     }
 
     public void Verified() => verified++;

@@ -24,7 +24,7 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
     bool stored;
     double startSpan = 4;
 
-    enum Moment { Start, EmptyCache, StoringLogIn, Lobby, NewGuest }
+    enum Moment { Start, EmptyCache, StoringLogIn, Lobby, Language, NewGuest }
 
     [Fact]
     public async Task The_program_killed_while_it_writes_still_gets_in_at_the_next_start_as_the_same_player()
@@ -48,12 +48,12 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
     {
         if (!stored)
             return random.Next(3) == 0 ? Moment.EmptyCache : Moment.NewGuest;
-        return (Moment)random.Next(4);
+        return (Moment)random.Next(5);
     }
 
     async Task Kill(int round, Moment moment)
     {
-        if (moment == Moment.EmptyCache)
+        if (moment == Moment.EmptyCache && Directory.Exists(Path.Combine(data.Path, "cache")))
             Directory.Delete(Path.Combine(data.Path, "cache"), recursive: true);
         using var program = Start();
         var delay = moment switch
@@ -66,6 +66,8 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
             // The player's data came: the log-in is stored again at the end of this frame.
             Moment.StoringLogIn => await After(program, @"===> UserData \d+$", 0.15),
             Moment.Lobby => await InLobbyThen(program, 1.5),
+            // The picked language is stored, and the texts of the other one are fetched into the cache.
+            Moment.Language => await LanguageThen(program, 1.0),
             _ => await NewGuestThen(program, 1.2),
         };
         SigKill(program);
@@ -102,6 +104,27 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
         var delay = random.NextDouble() * span;
         await Task.Delay(TimeSpan.FromSeconds(delay));
         return delay;
+    }
+
+    async Task<double> LanguageThen(RunningProgram program, double span)
+    {
+        await InLobby(program);
+        var window = await x11.FindWindow(program.Id);
+        await Task.Delay(2000);
+        await Tap(window, 503, 59);
+        await Tap(window, 410, 471);
+        // The other language than the stored one, so that the click changes something.
+        await x11.Click(window, Stored("Language") == "th" ? 165 : 373, 516);
+        var delay = random.NextDouble() * span;
+        await Task.Delay(TimeSpan.FromSeconds(delay));
+        return delay;
+    }
+
+    string? Stored(string key)
+    {
+        var prefs = Path.Combine(data.Path, "prefs.json");
+        using var document = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        return document.RootElement.TryGetProperty(key, out var value) ? value.ToString() : null;
     }
 
     async Task<double> NewGuestThen(RunningProgram program, double span)
@@ -171,14 +194,14 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
     void Inspect(int round, Moment moment)
     {
         var prefs = Path.Combine(data.Path, "prefs.json");
-        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
         if (File.Exists(prefs))
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(prefs));
             foreach (var property in document.RootElement.EnumerateObject())
-                keys.Add(property.Name);
+                keys[property.Name] = property.Value.ToString();
         }
-        var nowStored = keys.Contains(StoredLogIn);
+        var nowStored = keys.ContainsKey(StoredLogIn);
         Assert.False(stored && !nowStored, $"kill {round} ({moment}) lost the stored log-in");
         if (!nowStored)
             player = null;
@@ -191,7 +214,7 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
             .ToList();
         var content = Path.Combine(data.Path, "cache", "content", "files");
         var files = Directory.Exists(content) ? Directory.GetFiles(content, "*", SearchOption.AllDirectories).Length : 0;
-        record.Found(stored, temporaries, files);
+        record.Found(stored, keys.GetValueOrDefault("Language", "-"), temporaries, files);
         output.WriteLine(record.Last());
     }
 

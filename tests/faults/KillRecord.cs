@@ -13,10 +13,12 @@ sealed class KillRecord
     readonly List<int> contentCounts = [];
     int temporaries;
     string pending = "";
+    readonly SortedSet<string> errors = new(StringComparer.Ordinal);
 
     public void Killed(int round, string moment, double delay, IReadOnlyList<string> log)
     {
         kills++;
+        Read(log);
         moments[moment] = moments.GetValueOrDefault(moment) + 1;
         // The last thing the program said tells where in its work the kill fell.
         var last = log.Count == 0 ? "(nothing logged)" : log[^1];
@@ -32,6 +34,14 @@ sealed class KillRecord
             pending, stored ? "stored" : "not stored", language, contentFiles, strays.Count == 0 ? "" : ", left " + string.Join(' ', strays)));
     }
 
+    /// <summary>Keeps the errors a start logged.</summary>
+    public void Read(IReadOnlyList<string> log)
+    {
+        // The times of day differ from start to start; the words of an error do not.
+        foreach (var line in log.Where(l => l.Length > 13 && l[13..].StartsWith("error", StringComparison.Ordinal)))
+            errors.Add(line[13..]);
+    }
+
     public void Verified() => verified++;
 
     public void OfferedLogIn() => offered++;
@@ -43,5 +53,6 @@ sealed class KillRecord
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
         "{0} kills ({1}); {2} starts reached the lobby as the stored player, {3} offered log-in; {4} kills left the content cache under its fullest, {5} stray temporaries",
-        kills, string.Join(", ", moments.Select(m => m.Key + " " + m.Value)), verified, offered, PartFilled, temporaries);
+        kills, string.Join(", ", moments.Select(m => m.Key + " " + m.Value)), verified, offered, PartFilled, temporaries)
+        + (errors.Count == 0 ? "; no start logged an error" : "; errors logged:\n" + string.Join('\n', errors));
 }

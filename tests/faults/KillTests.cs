@@ -15,7 +15,7 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
 {
     const string StoredLogIn = "USER_LOGIN_3";
 
-    readonly TempFolder data = new();
+    readonly List<TempFolder> folders = [new()];
     readonly X11Tools x11 = new(display.Name);
     readonly Random random = new(Soak.Seed);
     readonly KillRecord record = new();
@@ -41,14 +41,22 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
         if (!stored)
             await SignInNewGuest(last);
         await InLobby(last);
+        record.Read(last.Lines);
         output.WriteLine(record.Summary());
     }
+
+    TempFolder data => folders[^1];
 
     Moment Pick()
     {
         if (!stored)
             return random.Next(3) == 0 ? Moment.EmptyCache : Moment.NewGuest;
-        return (Moment)random.Next(5);
+        if (random.Next(8) > 0)
+            return (Moment)random.Next(5);
+        // Now and then another device, so that a first log-in is stored again and can be killed at.
+        folders.Add(new TempFolder());
+        (stored, player) = (false, null);
+        return Moment.NewGuest;
     }
 
     async Task Kill(int round, Moment moment)
@@ -218,5 +226,9 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
         output.WriteLine(record.Last());
     }
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+            folder.Dispose();
+    }
 }

@@ -76,7 +76,8 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
             Moment.Lobby => await InLobbyThen(program, 1.5),
             // The picked language is stored, and the texts of the other one are fetched into the cache.
             Moment.Language => await LanguageThen(program, 1.0),
-            _ => await NewGuestThen(program, 1.2),
+            // The server answers within a few hundredths of a second, so half the kills fall in that short span.
+            _ => await NewGuestThen(program, random.Next(2) == 0 ? 0.15 : 1.2),
         };
         SigKill(program);
         record.Killed(round, moment.ToString(), delay, program.Lines);
@@ -135,11 +136,16 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
         return document.RootElement.TryGetProperty(key, out var value) ? value.ToString() : null;
     }
 
+    // The kill's clock starts with the press itself, so that it can fall before the new guest's log-in is stored.
     async Task<double> NewGuestThen(RunningProgram program, double span)
     {
-        await ToGuestCard(program);
+        var window = await ToOtherWays(program);
+        await x11.Xdotool("mousemove", "--window", window, "270", "668");
+        var press = x11.Xdotool("click", "1");
         var delay = random.NextDouble() * span;
         await Task.Delay(TimeSpan.FromSeconds(delay));
+        SigKill(program);
+        await press;
         return delay;
     }
 
@@ -154,9 +160,21 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
 
     static void SigKill(RunningProgram program)
     {
-        using var process = Process.GetProcessById(program.Id);
-        process.Kill();
-        process.WaitForExit();
+        Process process;
+        try
+        {
+            process = Process.GetProcessById(program.Id);
+        }
+        catch (ArgumentException)
+        {
+            // Killed already.
+            return;
+        }
+        using (process)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
     }
 
     // In the lobby, as the player whose log-in is stored; the first one seen becomes that player.
@@ -170,14 +188,16 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output) 
     }
 
     // The log-in screen, other ways, a new guest: the server makes one and the program stores its log-in.
-    async Task ToGuestCard(RunningProgram program)
+    async Task ToGuestCard(RunningProgram program) => await x11.Click(await ToOtherWays(program), 270, 668);
+
+    async Task<string> ToOtherWays(RunningProgram program)
     {
         await program.WaitForLine("database loaded$", 60);
         var window = await x11.FindWindow(program.Id);
         await Task.Delay(2500);
         await Tap(window, 270, 780);
-        await x11.Click(window, 270, 668);
         record.OfferedLogIn();
+        return window;
     }
 
     async Task SignInNewGuest(RunningProgram program)

@@ -51,7 +51,7 @@ public sealed class DevServer : IAsyncDisposable
             {
                 app = await Listen(context, port, cancel);
             }
-            catch (IOException) when (options.FallBackToFreePort && port != 0)
+            catch (IOException e) when (options.FallBackToFreePort && port != 0 && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
             {
                 // Another program took the port between the look and the bind: two started at once both saw it free.
                 app = await Listen(context, 0, cancel);

@@ -1,7 +1,10 @@
 namespace Stage;
 
-/// <summary>Writes files that only their owner may read, replacing them in one step.</summary>
-static class PrivateFile
+/// <summary>
+/// Writes files that only their owner may read, replacing them in one step: every file the program keeps, from the
+/// key-value store to the caches, is written through here.
+/// </summary>
+public static class PrivateFile
 {
     /// <summary>
     /// Writes the bytes to a temporary file beside <paramref name="path"/>, forces them to the disk and renames the file
@@ -19,6 +22,9 @@ static class PrivateFile
         }
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>Writes the text as UTF-8, without a byte order mark, as <see cref="WriteAtomic(string, ReadOnlySpan{byte})"/> does.</summary>
+    public static void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>Moves a damaged file out of the way under a name that tells when it was found.</summary>
     public static string SetAside(string path, DateTimeOffset now)

@@ -124,6 +124,50 @@ public sealed class ImageManagerTests
         Assert.Equal(SKColors.Red, second.Run(() => kept!.Texture.PixelAt(1, 1)));
     }
 
+    // A picture cut short, as a write stopped half-way would leave it: big enough that the cut falls inside the pixels.
+    static byte[] HalfPng()
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 37 ^ y * 11), (byte)(x * y), (byte)(y * 53)));
+        }
+        using var data = SKImage.FromBitmap(bitmap).Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray()[..(int)(data.Size / 2)];
+    }
+
+    [Fact]
+    public async Task A_half_written_avatar_in_the_cache_is_dropped_and_fetched_again()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        var calls = new List<string>();
+        var key = ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url));
+        using var client = Client(folder);
+        var file = client.Run(() => CacheImage.PathOf(key));
+        File.WriteAllBytes(file, HalfPng());
+
+        Assert.Null(Request(client, pictures.Url, calls));
+        Assert.Contains(client.LogEntries, e => e.Message.Contains("is damaged and is dropped", StringComparison.Ordinal));
+        await client.WaitFor(() => client.Run(() => CacheImage.GetCacheMem(key)));
+        client.Step();
+        Assert.Equal(SKColors.Red, client.Run(() => CacheImage.Get(key)!.PixelAt(1, 1)));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_half_written_notice_picture_is_dropped_so_that_it_is_downloaded_again()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder);
+        var file = client.Run(() => NoticeManager.CacheImage.PathOf("77"));
+        File.WriteAllBytes(file, HalfPng());
+        Assert.Null(client.Run(() => NoticeManager.CacheImage.LoadImage("77")));
+        Assert.False(File.Exists(file));
+        Assert.Contains(client.LogEntries, e => e.Message.Contains("is damaged and is dropped", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/a.png")]

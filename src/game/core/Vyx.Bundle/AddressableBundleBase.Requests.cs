@@ -31,8 +31,8 @@ public abstract partial class AddressableBundleBase
                 var hashFile = folder + GetCatalogHash();
                 var jsonFile = folder + GetCatalogJson();
                 var stored = File.Exists(hashFile) ? File.ReadAllText(hashFile) : "";
-                // The hash only vouches for a catalogue that is there.
-                if (string.Equals(text, stored, StringComparison.Ordinal) && File.Exists(jsonFile))
+                // The hash only vouches for a catalogue that is there and can be read.
+                if (string.Equals(text, stored, StringComparison.Ordinal) && Readable(jsonFile))
                 {
                     Log.Info("<color=green> Cache avaliable </color>");
                 }
@@ -63,9 +63,11 @@ public abstract partial class AddressableBundleBase
             try
             {
                 Directory.CreateDirectory(folder);
-                File.WriteAllText(jsonFile, text);
+                // Each file is replaced whole, the catalogue first: a program killed in between leaves the old hash
+                // beside the new catalogue, and the next start fetches the catalogue again.
+                PrivateFile.WriteAtomic(jsonFile, text);
                 if (pendingHash is not null)
-                    File.WriteAllText(folder + GetCatalogHash(), pendingHash);
+                    PrivateFile.WriteAtomic(folder + GetCatalogHash(), pendingHash);
                 pendingHash = null;
                 Log.Info("<color=green>Setup complete!!</color>");
             }
@@ -77,6 +79,24 @@ public abstract partial class AddressableBundleBase
             if (failure is not null)
                 throw new IOException("Write catalog json failed : " + failure);
         });
+    }
+
+    // A stored catalogue that cannot be read is dropped, so that the start fetches it anew instead of failing on it.
+    static bool Readable(string jsonFile)
+    {
+        if (!File.Exists(jsonFile))
+            return false;
+        try
+        {
+            ContentCatalog.Parse(File.ReadAllText(jsonFile));
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning("The stored content catalogue is damaged and is fetched again: " + e.Message);
+            File.Delete(jsonFile);
+            return false;
+        }
     }
 
     // Sends a GET and hands its text on when it succeeded; otherwise the error check stops the step.

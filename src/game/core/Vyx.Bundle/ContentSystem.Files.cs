@@ -70,9 +70,7 @@ public sealed partial class ContentSystem
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             // Written beside and moved in whole, so that a crash leaves the old file or the new one, never half.
-            var temporary = file + ".part";
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, file, overwrite: true);
+            PrivateFile.WriteAtomic(file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

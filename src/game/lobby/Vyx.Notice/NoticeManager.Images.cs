@@ -47,9 +47,14 @@ public static partial class NoticeManager
                 Log.Warning(e.Message);
                 return null;
             }
-            var texture = ImageManager.GetTexture(bytes);
-            if (texture is not null)
-                S._CreatedTexture.Add(texture);
+            if (ImageManager.GetTexture(bytes) is not { } texture)
+            {
+                // A picture that no longer decodes is dropped, and the caller downloads it again.
+                Log.Warning("The cached notice picture " + key + " is damaged and is dropped.");
+                File.Delete(PathOf(key));
+                return null;
+            }
+            S._CreatedTexture.Add(texture);
             return texture;
         }
 
@@ -58,7 +63,7 @@ public static partial class NoticeManager
             try
             {
                 using var png = texture.Image.Encode(SKEncodedImageFormat.Png, 100);
-                File.WriteAllBytes(PathOf(key), png.ToArray());
+                PrivateFile.WriteAtomic(PathOf(key), png.AsSpan());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -76,7 +76,7 @@ public static class CacheImage
         try
         {
             using var png = image.Image.Encode(SKEncodedImageFormat.Png, 100);
-            File.WriteAllBytes(PathOf(username), png.ToArray());
+            PrivateFile.WriteAtomic(PathOf(username), png.AsSpan());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NullReferenceException)
         {
@@ -92,13 +92,18 @@ public static class CacheImage
             return null;
         try
         {
-            return ImageManager.GetTexture(File.ReadAllBytes(PathOf(name)));
+            if (ImageManager.GetTexture(File.ReadAllBytes(PathOf(name))) is { } texture)
+                return texture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info(e.Message);
             return null;
         }
+        // A picture that no longer decodes is dropped, so that the avatar is downloaded again.
+        Log.Warning("The cached avatar " + name + " is damaged and is dropped.");
+        File.Delete(PathOf(name));
+        return null;
     }
 
     /// <summary>The local clock as a plain reading, as the stamps are written.</summary>

@@ -30,14 +30,22 @@ public sealed class Texture
     public static Texture FromBitmap(SKBitmap bitmap) =>
         new(SKImage.FromBitmap(bitmap) ?? throw new ArgumentException("The bitmap has no pixels.", nameof(bitmap)));
 
-    /// <summary>Decodes PNG or JPEG bytes; undecodable data throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// Decodes PNG or JPEG bytes; undecodable data throws <see cref="InvalidDataException"/>, and so does a picture cut
+    /// short, which the codec would otherwise fill up with blank rows.
+    /// </summary>
     public static Texture Decode(ReadOnlySpan<byte> encoded)
     {
         using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The picture is not a PNG or JPEG that can be decoded.");
+        var alpha = codec.Info.AlphaType == SKAlphaType.Unpremul ? SKAlphaType.Premul : codec.Info.AlphaType;
         // Decoding to a raster image up front keeps drawing from paying for it in some later frame.
-        using var lazy = SKImage.FromEncodedData(data);
-        var image = lazy?.ToRasterImage(ensurePixelData: true);
-        return image is null ? throw new InvalidDataException("The picture is not a PNG or JPEG that can be decoded.") : new Texture(image);
+        using var bitmap = new SKBitmap(codec.Info.WithColorType(SKImageInfo.PlatformColorType).WithAlphaType(alpha));
+        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success)
+            throw new InvalidDataException("The picture cannot be decoded whole: " + result + ".");
+        bitmap.SetImmutable();
+        return FromBitmap(bitmap);
     }
 
     /// <summary>One pixel, counted from the upper left as the picture is stored; slow, for tests and tools.</summary>

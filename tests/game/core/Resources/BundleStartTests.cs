@@ -79,6 +79,22 @@ public sealed class BundleStartTests : IDisposable
         Assert.Equal("{\"files\": []}", Cached(third, "catalog_default.json"));
     }
 
+    [Theory]
+    [InlineData("{\"files\":[{\"path\":\"a.yaml\",\"si")]
+    [InlineData("")]
+    public async Task A_damaged_catalogue_under_an_unchanged_hash_is_fetched_again(string damaged)
+    {
+        using (var first = Client())
+            Assert.Equal(IAddressableBundle.Status.Ready, (await first.Start()).Status);
+        Asked();
+        using var second = Client();
+        File.WriteAllText(second.Client.Run(() => AddressableInternel.cacheDataFolder) + "catalog_default.json", damaged);
+        Assert.Equal(IAddressableBundle.Status.Ready, (await second.Start()).Status);
+        Assert.Equal([EntryPath, HashPath, JsonPath], Asked());
+        Assert.Equal(Catalogue, Cached(second, "catalog_default.json"));
+        Assert.Contains(second.Client.LogEntries, e => e.Message.Contains("catalogue is damaged and is fetched again", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_refused_catalogue_stops_there_and_the_retry_asks_for_the_catalogue_alone()
     {

@@ -6,22 +6,9 @@ namespace Stage;
 /// </summary>
 public static class PrivateFile
 {
-    /// <summary>
-    /// Writes the bytes to a temporary file beside <paramref name="path"/>, forces them to the disk and renames the file
-    /// over the old one, so a kill at any moment leaves either the old or the new content, never a part of one.
-    /// </summary>
-    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
-    {
-        var temp = path + ".tmp";
-        // A temporary left by a killed write may carry any mode; start afresh so the new file is made private.
-        File.Delete(temp);
-        using (var stream = new FileStream(temp, Options(FileMode.CreateNew)))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>Replaces the file in one step (<see cref="AtomicFile.Write"/>), readable and writable by its owner alone.</summary>
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes) =>
+        AtomicFile.Write(path, bytes, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
     /// <summary>Writes the text as UTF-8, without a byte order mark, as <see cref="WriteAtomic(string, ReadOnlySpan{byte})"/> does.</summary>
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
@@ -34,13 +21,5 @@ public static class PrivateFile
             aside = path + ".damaged-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         File.Move(path, aside);
         return aside;
-    }
-
-    static FileStreamOptions Options(FileMode mode)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return options;
     }
 }

@@ -24,28 +24,13 @@ public static class Screenshot
     public static void CaptureToFile(App app, string path) => WriteAtomically(path, CapturePng(app));
 
     /// <summary>
-    /// Writes a file so that a reader sees the old file or the whole new one, never a part: the bytes go to a
-    /// temporary file beside it, which then takes the name. The folder is made when missing.
+    /// Writes a file so that a reader sees the old file or the whole new one, never a part (<see cref="AtomicFile.Write"/>),
+    /// readable by all as a picture for the player is. The folder is made when missing.
     /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, full, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        AtomicFile.Write(full, bytes, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
     }
 }

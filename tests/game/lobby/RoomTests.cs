@@ -10,6 +10,19 @@ public sealed class RoomTests
 
     static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
 
+    // A friend types the room's code into the lobby's menu and asks to join.
+    static async Task JoinByCode(LobbyRig friend, string code)
+    {
+        var g = friend.Client;
+        await friend.WaitFor(() => Has<UIMainMenu>(g), "the friend's menu");
+        g.Step(2);
+        var menu = View<UIMainMenu>(g);
+        g.Click(menu.joinRoomInput!.Object);
+        g.Type(code);
+        g.Step(2);
+        g.Click(menu.joinRoomBtn!.Object);
+    }
+
     static async Task Open<T>(LobbyRig rig, Func<UIMainMenu, Selvik.UI.ButtonManager?> button) where T : class
     {
         var c = rig.Client;
@@ -64,14 +77,7 @@ public sealed class RoomTests
         Assert.Contains(code, c.VisibleTexts());
         c.SavePicture("/tmp/lobby-private-room.png");
 
-        var g = guest.Client;
-        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
-        g.Step(2);
-        var menu = View<UIMainMenu>(g);
-        g.Click(menu.joinRoomInput!.Object);
-        g.Type(code);
-        g.Step(2);
-        g.Click(menu.joinRoomBtn!.Object);
+        await JoinByCode(guest, code);
         await host.WaitFor(() => host.Active == SceneManager.Thaichess, "the host's match");
         await guest.WaitFor(() => guest.Active == SceneManager.Thaichess, "the guest's match");
     }
@@ -93,13 +99,7 @@ public sealed class RoomTests
 
         var g = guest.Client;
         g.ExpectLog("room");
-        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
-        g.Step(2);
-        var menu = View<UIMainMenu>(g);
-        g.Click(menu.joinRoomInput!.Object);
-        g.Type(code);
-        g.Step(2);
-        g.Click(menu.joinRoomBtn!.Object);
+        await JoinByCode(guest, code);
         await guest.WaitFor(() => g.Run(() => g.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Any()), "the room-not-found notice");
         Assert.Equal(SceneManager.Lobby, guest.Active);
     }
@@ -128,14 +128,7 @@ public sealed class RoomTests
         Assert.Contains("The room has been closed.", c.VisibleTexts());
 
         // The room is still open on the server, so the friend's code still starts the match.
-        var g = guest.Client;
-        await guest.WaitFor(() => Has<UIMainMenu>(g), "the guest's menu");
-        g.Step(2);
-        var menu = View<UIMainMenu>(g);
-        g.Click(menu.joinRoomInput!.Object);
-        g.Type(code);
-        g.Step(2);
-        g.Click(menu.joinRoomBtn!.Object);
+        await JoinByCode(guest, code);
         await guest.WaitFor(() => guest.Active == SceneManager.Thaichess, "the guest's match");
     }
 }

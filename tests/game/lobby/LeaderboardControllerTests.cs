@@ -62,6 +62,34 @@ public sealed class LeaderboardControllerTests
     }
 
     [Fact]
+    public void A_rename_or_a_new_rating_redraws_the_board_shown_once_it_is_in_until_following_stops()
+    {
+        using var client = new TestClient();
+        client.Run(() =>
+        {
+            var user = new UserData();
+            user.SetUserId(2);
+            user.SetElo(200);
+            var cache = new LeaderboardController(user);
+            var host = SceneObject.Create("Host", new Host()).GetComponent<Host>()!;
+            var drawn = new List<string>();
+            cache.SubscribeOnUpdate(set => drawn.Add(set.Type + " " + set.User.name + " " + set.User.point));
+            cache.SetCurrentType(LeaderboardType.ELO);
+            var stop = cache.FollowProfileChanges();
+            user.SetDisplayName("ก่อนกระดาน");
+            Assert.Empty(drawn);
+            cache.Set(host, 1, Board(3), 2, 200, 0, 300);
+            drawn.Clear();
+            user.SetDisplayName("สมชาย");
+            user.SetElo(1234);
+            Assert.Equal(["ELO สมชาย 200", "ELO สมชาย 1234"], drawn);
+            stop();
+            user.SetDisplayName("หลังหยุด");
+            Assert.Equal(2, drawn.Count);
+        });
+    }
+
+    [Fact]
     public void The_own_row_before_any_board_carries_the_first_title_which_has_a_badge()
     {
         using var client = new TestClient();

@@ -2,6 +2,7 @@ using System.Collections;
 using Selvik.Core;
 using Selvik.Net;
 using Selvik.Protocol;
+using Vyx;
 
 namespace Selvik.Lobby;
 
@@ -116,6 +117,33 @@ public sealed class LeaderboardController(UserData userData)
             row.title = TitleOf(rating);
         }
         return rows;
+    }
+
+    /// <summary>
+    /// Redraws the board shown whenever the player's name, picture or rating changes, so that a rename in the lobby
+    /// shows on the own rows at once; the returned action stops it.
+    /// </summary>
+    public Action FollowProfileChanges()
+    {
+        // Subscribing tells the values as they stand; only a later change redraws.
+        var live = false;
+        void Changed()
+        {
+            if (live && boardsIn.Contains(currentType))
+                InvokeOnUpdate(Get(currentType));
+        }
+        Subscriber<string?> text = _ => Changed();
+        Subscriber<uint> rating = _ => Changed();
+        userData.SubDisplayName(text);
+        userData.SubDisplayImg(text);
+        userData.SubElo(rating);
+        live = true;
+        return () =>
+        {
+            userData.UnsubDisplayName(text);
+            userData.UnsubDisplayImg(text);
+            userData.UnsubElo(rating);
+        };
     }
 
     public void SetCurrentType(LeaderboardType type) => currentType = type;

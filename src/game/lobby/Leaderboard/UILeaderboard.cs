@@ -19,12 +19,14 @@ public sealed class UILeaderboard : Component
 
     ResourceLoader? resourceLoader;
     LeaderboardController? leaderboard;
+    Action? stopFollowing;
 
     public void Setup(LeaderboardController leaderboard, ResourceLoader? resourceLoader)
     {
         this.leaderboard = leaderboard;
         this.resourceLoader = resourceLoader;
         leaderboard.SubscribeOnUpdate(OnUpdate);
+        stopFollowing = leaderboard.FollowProfileChanges();
         eloScore?.SetIsOnWithoutNotify(true);
         prizeMoney?.SetIsOnWithoutNotify(false);
         SetupData(LeaderboardType.ELO);
@@ -40,7 +42,11 @@ public sealed class UILeaderboard : Component
         });
     }
 
-    protected override void OnDestroy() => leaderboard?.UnsubscribeOnUpdate(OnUpdate);
+    protected override void OnDestroy()
+    {
+        leaderboard?.UnsubscribeOnUpdate(OnUpdate);
+        stopFollowing?.Invoke();
+    }
 
     public void SetupData(LeaderboardType type)
     {

@@ -73,6 +73,8 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
 
         // Rename in Thai, typed as a Thai keyboard would; the field is tapped once the rename window has come to rest.
         await x11.ClickToChange(window, 225, 43, 300, 700);
+        await Task.Delay(900);
+        await x11.Still(window);
         await Tap(window, 270, 488, 300);
         await x11.Type(ThaiName);
         await Tap(window, 270, 543, 0);
@@ -80,6 +82,9 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
 
         // Music down to a third, and the language to Thai.
         await x11.ClickToChange(window, 503, 59, 150, 600);
+        // The dimming comes first and the window after it.
+        await Task.Delay(1200);
+        await x11.Still(window);
         await Tap(window, 290, 298, 400);
         await Tap(window, 410, 471, 1200);
         await Tap(window, 373, 516, 1500);

@@ -89,7 +89,8 @@ sealed partial class Player
         {
             if (Environment.TickCount64 > until)
                 throw Stuck("No way back to the lobby from " + Active + "; the find button: " + Cover(FindButton()));
-            if (Next() is { } step)
+            // A button found free may have moved under a window's slide by the time it is pressed: look again then.
+            if (Next() is { } step && Uncovered(step))
             {
                 Client.Click(step);
                 // A second press of a button whose work is under way starts that work again: give it time to end.

@@ -72,9 +72,11 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await Lobby(program, window);
 
         // Rename in Thai, typed as a Thai keyboard would; the field is tapped once the rename window has come to rest.
-        await x11.ClickToChange(window, 225, 43, 300, 700);
+        // Only the band of its field and button is watched: the lobby's pictures arriving change the rest of the screen.
+        await x11.ClickToChange(window, 225, 43, 470, 560);
         await Task.Delay(900);
         await x11.Still(window);
+        await Save(window, "rename");
         await Tap(window, 270, 488, 300);
         await x11.Type(ThaiName);
         await Tap(window, 270, 543, 0);

@@ -96,12 +96,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         Assert.False(WindowOpen(moved));
 
         // A guest reaches the lobby, and the trace of its messages is captured.
-        await x11.Click(window, 270, 780);
-        await Task.Delay(800);
-        await x11.Click(window, 270, 668);
-        await program.WaitForLine(@"NewUserData \d+");
-        await Task.Delay(800);
-        await x11.Click(window, 377, 632);
+        await LoginRoad.NewGuest(x11, program, window);
         await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
         // A warning of the lobby may open the window by itself, just before a click on the button would close it again.
         SKBitmap log;

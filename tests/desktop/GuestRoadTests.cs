@@ -53,6 +53,13 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await x11.Still(window);
     }
 
+    // A field's caret blinks, so the window never rests while one has focus: it is clicked and given a moment.
+    async Task Focus(string window, int x, int y)
+    {
+        await x11.Click(window, x, y);
+        await Task.Delay(300);
+    }
+
     [Fact]
     public async Task A_new_guest_keeps_name_and_settings_across_runs_and_signs_in_again_by_hand_with_no_secret_stored_plainly()
     {
@@ -60,35 +67,23 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         var program = Start();
         await program.WaitForLine("database loaded$", 60);
         var window = await x11.FindWindow(program.Id);
-        await Task.Delay(2500);
-        await Tap(window, 270, 780);
-        await Tap(window, 270, 668, 0);
-        var id = (await program.WaitForLine(@"===> NewUserData (\d+) \*\*\*$")).Groups[1].Value;
-        await Task.Delay(1200);
-        await Save(window, "guest-card");
-        await Tap(window, 377, await GoldButton(window, 460), 0);
-        await program.WaitForLine(@"RecvEnterSceneGame\(\)");
+        var id = await LoginRoad.NewGuest(x11, program, window, () => Save(window, "guest-card"));
         await program.WaitForLine(@"RecvLeaderboard\(");
         await Lobby(program, window);
 
-        // Rename in Thai, typed as a Thai keyboard would; the field is tapped once the rename window has come to rest.
-        // Only the band of its field and button is watched: the lobby's pictures arriving change the rest of the screen.
-        await x11.ClickToChange(window, 225, 43, 470, 560);
-        await Task.Delay(900);
-        await x11.Still(window);
+        // Rename in Thai, typed as a Thai keyboard would, once the rename window has come to rest: its gold button
+        // stands where the lobby has its green video tile.
+        await x11.ClickUntil(window, 225, 43, p => X11Tools.Gold(p, 150, 543), "the rename window");
         await Save(window, "rename");
-        await Tap(window, 270, 488, 300);
+        await Focus(window, 270, 488);
         await x11.Type(ThaiName);
         await Tap(window, 270, 543, 0);
         await program.WaitForLine(Regex.Escape($"RecvUpdateDisplayname({ThaiName})"));
 
         // Music down to a third, and the language to Thai.
-        await x11.ClickToChange(window, 503, 59, 150, 600);
-        // The dimming comes first and the window after it.
-        await Task.Delay(1200);
-        await x11.Still(window);
+        await x11.ClickUntil(window, 503, 59, GeneralTab, "the settings window");
         await Tap(window, 290, 298, 400);
-        await Tap(window, 410, 471, 1200);
+        await x11.ClickUntil(window, 410, 471, LanguageDialog, "the language dialog");
         await Tap(window, 373, 516, 1500);
         await Save(window, "settings-th");
         await Tap(window, 474, 157, 0);
@@ -113,20 +108,22 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await Save(window, "lobby-again");
 
         // Log out from the account tab of the settings, and confirm.
-        await Tap(window, 503, 59, 1200);
-        await Tap(window, 374, 245, 1000);
-        await Tap(window, 270, 565, 1200);
-        await Tap(window, 377, await GoldButton(window, 460), 2500);
+        await x11.ClickUntil(window, 503, 59, GeneralTab, "the settings window");
+        await x11.ClickUntil(window, 374, 245, p => X11Tools.Gold(p, 450, 245), "the account tab");
+        await x11.ClickUntil(window, 270, 565, p => LoginRoad.Question(p) != null, "the sign-out question");
+        using (var question = await x11.Picture(window))
+            await x11.ClickUntil(window, 377, LoginRoad.Question(question)!.Value, LoginRoad.Buttons, "the log-in screen");
 
         // Sign in again by hand with the id and the password of the guest card.
-        await Tap(window, 270, 780, 1200);
-        await Tap(window, 270, 612, 1200);
-        await Tap(window, 270, 459, 300);
+        await LoginRoad.ToOtherWays(x11, window);
+        await x11.ClickUntil(window, 270, 612, LoginRoad.GuestForm, "the guest's sign-in form");
+        await Focus(window, 270, 459);
         await x11.Xdotool("type", "--delay", "40", id);
-        await Tap(window, 270, 549, 300);
+        await Focus(window, 270, 549);
         await x11.Xdotool("type", "--delay", "40", guest.Password);
         await Save(window, "guest-form");
-        await Tap(window, 377, await GoldButton(window, 460), 0);
+        using (var form = await x11.Picture(window))
+            await x11.Click(window, 377, X11Tools.GoldButton(form, 460)!.Value);
         // This run entered the lobby once already, by the stored log-in: the second entry is the one typed by hand.
         await Lines(program, $"server: account api: user {id} logged in at /api/guest/login", 2);
         await Lines(program, @"RecvEnterSceneGame\(\)", 2);
@@ -146,26 +143,11 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await x11.Still(window);
     }
 
-    // A dialog is as tall as its content and centred, so its confirming button is found by its gold face: the
-    // middle of the first run of gold in one column of the window's picture.
-    async Task<int> GoldButton(string window, int x)
-    {
-        using var picture = await x11.Picture(window);
-        int? top = null;
-        for (var y = 100; y < picture.Height; y++)
-        {
-            var c = picture.GetPixel(x, y);
-            var gold = c.Red > 190 && c.Green > 130 && c.Red - c.Blue > 60;
-            if (gold)
-                top ??= y;
-            else if (top is { } start && y - start >= 12)
-                return (start + y) / 2;
-            else
-                top = null;
-        }
-        Assert.Fail("no gold button in the column " + x);
-        return 0;
-    }
+    // The settings window opens on its general tab, whose gold face stands where the lobby has its red ranked tile.
+    static bool GeneralTab(SKBitmap picture) => X11Tools.Gold(picture, 120, 245);
+
+    // The language dialog rings the language shown, English here, with a thin line of gold; its left end is looked for.
+    static bool LanguageDialog(SKBitmap picture) => Enumerable.Range(58, 12).Any(x => X11Tools.Gold(picture, x, 516));
 
     static async Task Lines(RunningProgram program, string pattern, int count, double seconds = 20)
     {

@@ -24,16 +24,8 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         var window = await x11.FindWindow(program.Id);
         await program.WaitForLine("database loaded", seconds: 60);
 
-        // Log-in, once the splash has faded: other ways, a guest account, and the name it offers.
-        await Task.Delay(1500);
-        await x11.Still(window);
-        await x11.Click(window, 270, 780);
-        await x11.Still(window);
-        await x11.Click(window, 270, 668);
-        await program.WaitForLine("new guest");
-        await x11.Still(window);
-        await x11.Click(window, 377, 632);
-        await program.WaitForLine(@"RecvEnterSceneGame\(\)");
+        // Log-in: other ways, a guest account, and the name it offers.
+        await LoginRoad.NewGuest(x11, program, window);
         await program.WaitForLine(@"RecvLeaderboard\(");
         await x11.Still(window);
 

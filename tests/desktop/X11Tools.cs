@@ -47,22 +47,96 @@ public sealed class X11Tools(string display)
     }
 
     /// <summary>
-    /// Waits until two pictures of a band of the window a moment apart are the same: what moved has come to rest, so a
-    /// click lands on what the player would see. A busy machine draws late, and a fixed pause is then too short.
+    /// Waits until three pictures of a band of the window, each a moment after the last, are the same: what moved has
+    /// come to rest, so a click lands on what the player would see. A busy machine draws late, and a fixed pause is then
+    /// too short; two pictures alone can fall between two of its frames.
     /// </summary>
     public async Task Still(string window, int top = 0, int bottom = int.MaxValue, double seconds = 20)
     {
         var clock = Stopwatch.StartNew();
         var before = await Sample(window, top, bottom);
+        var same = 0;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             await Task.Delay(250);
             var now = await Sample(window, top, bottom);
-            if (now.SequenceEqual(before))
+            same = now.SequenceEqual(before) ? same + 1 : 0;
+            if (same == 2)
                 return;
             before = now;
         }
         Assert.Fail("the window never came to rest");
+    }
+
+    /// <summary>Waits until the window's picture shows what <paramref name="shown"/> looks for, then until it rests.</summary>
+    public async Task WaitFor(string window, Func<SKBitmap, bool> shown, string what, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!await Shows(window, shown))
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+                Assert.Fail($"the window never showed {what}");
+            await Task.Delay(100);
+        }
+        await Still(window);
+    }
+
+    /// <summary>
+    /// Clicks until the window shows what the click opens, then waits until it rests. A busy machine may draw the
+    /// answer late, or drop a click that came before the screen under it took input: a click with no answer after
+    /// <paramref name="patience"/> seconds is made again, so it must be one that cannot harm once its answer shows.
+    /// </summary>
+    public async Task ClickUntil(string window, int x, int y, Func<SKBitmap, bool> shown, string what, double seconds = 40, double patience = 8)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            await Click(window, x, y);
+            var asked = Stopwatch.StartNew();
+            while (asked.Elapsed.TotalSeconds < patience)
+            {
+                if (await Shows(window, shown))
+                {
+                    await Still(window);
+                    return;
+                }
+                if (clock.Elapsed.TotalSeconds > seconds)
+                    Assert.Fail($"a click at {x},{y} never showed {what}");
+                await Task.Delay(100);
+            }
+        }
+    }
+
+    async Task<bool> Shows(string window, Func<SKBitmap, bool> shown)
+    {
+        using var picture = await Picture(window);
+        return shown(picture);
+    }
+
+    /// <summary>Whether a point of a picture has the gold of a button's face.</summary>
+    public static bool Gold(SKBitmap picture, int x, int y)
+    {
+        var c = picture.GetPixel(x, y);
+        return c.Red > 190 && c.Green > 130 && c.Red - c.Blue > 60;
+    }
+
+    /// <summary>
+    /// The middle of the first run of gold at least 12 pixels tall in one column of a picture, below
+    /// <paramref name="from"/>: where a dialog that is as tall as its content and centred has its confirming button.
+    /// </summary>
+    public static int? GoldButton(SKBitmap picture, int x, int from = 300)
+    {
+        int? top = null;
+        for (var y = from; y < picture.Height; y++)
+        {
+            if (Gold(picture, x, y))
+                top ??= y;
+            else if (top is { } start && y - start >= 12)
+                return (start + y) / 2;
+            else
+                top = null;
+        }
+        return null;
     }
 
     /// <summary>

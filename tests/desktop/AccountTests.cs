@@ -158,4 +158,27 @@ public sealed class AccountTests
         g.Client.Step(30);
         g.Client.SavePicture("/tmp/accounts-news-from-settings.png");
     }
+
+    [Fact]
+    public async Task After_a_log_out_the_log_in_screen_names_the_language_it_is_read_in_and_hands_it_to_the_server()
+    {
+        // The device reads English; a new account's settings on the server say Thai, and they do not switch the texts.
+        await using var g = await WholeGame.Start(() => Device.Current.Prefs.SetString("Language", "en"));
+        var (id, password) = await g.NewGuest();
+        Assert.Equal(Language.th, g.Client.Run(() => Game.instance!.UserData.LanguageConfig));
+        await g.Logout();
+
+        var overlay = g.Client.Run(() => g.Client.App.Scenes.FindAll<LoginOverlay>().Single());
+        Assert.Equal((int)Language.en, g.Client.Run(() => overlay.languageState!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
+
+        await g.ClickFree("OtherWay");
+        await g.ClickFree("LoginGuest");
+        await g.ClickFree("Username");
+        g.Client.Type(id);
+        await g.ClickFree("Password");
+        g.Client.Type(password);
+        await g.ClickFree("Login");
+        await g.Reach(SceneManager.Lobby);
+        await g.WaitFor(() => g.Client.Run(() => Game.instance!.UserData.LanguageConfig) == Language.en, "the server's record in English");
+    }
 }

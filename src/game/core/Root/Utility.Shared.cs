@@ -27,6 +27,13 @@ public static partial class Utility
         (shared.userData, shared.resourceLoader, shared.database, shared.dialogBuilder) = (userData, resourceLoader, database, dialogBuilder);
     }
 
+    /// <summary>
+    /// The language the texts are in. The profile's setting can differ from it (it comes with the server's record,
+    /// which does not switch the texts), and an indicator that names another language than the one read is wrong.
+    /// </summary>
+    public static Language ShownLanguage() =>
+        Services.database?.ShownLanguage ?? Services.userData?.LanguageConfig ?? Language.th;
+
     public static void SendActivity(string name)
     {
         Log.Info("Send Activity: " + name);

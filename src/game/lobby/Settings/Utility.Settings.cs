@@ -101,11 +101,4 @@ public static partial class Utility
             });
             dialog?.MarkShown(ShownLanguage());
         });
-
-    /// <summary>
-    /// The language the texts are in. The profile's setting can differ from it (it comes with the server's record,
-    /// which does not switch the texts), and an indicator that names another language than the one read is wrong.
-    /// </summary>
-    static Language ShownLanguage() =>
-        Services.database?.ShownLanguage ?? Services.userData?.LanguageConfig ?? Language.th;
 }

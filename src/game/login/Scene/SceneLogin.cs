@@ -29,7 +29,7 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         overlay?.Setup(new LoginOverlay.Param
         {
             SoundMute = state.GetSoundMute(),
-            SelectedLanguage = state.UserData.LanguageConfig,
+            SelectedLanguage = CurrentLanguage,
             OnContact = state.OnContact,
             OnMuteSound = state.SetMute,
             OnSelectLanguage = () => state.UIFactory.NewSelectLanguageDialog(false),
@@ -54,7 +54,9 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
 
     uint Mute => GetMuteState() ? 1u : 0u;
 
-    Language CurrentLanguage => state!.UserData.LanguageConfig;
+    // The language the screen is read in, which a log-in hands to the server: the profile's own comes from the
+    // server's record of the last account, which does not switch the texts, so after a log-out it may name the other.
+    Language CurrentLanguage => Utility.ShownLanguage();
 
     static PrefsStore Prefs => Device.Current.Prefs;
 

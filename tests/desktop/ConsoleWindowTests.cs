@@ -23,8 +23,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         await program.WaitForLine("database loaded$", 40);
         var window = await x11.FindWindow(program.Id);
         // The log-in screen fades in after the content.
-        await Task.Delay(1500);
-        await x11.Still(window);
+        await x11.WaitFor(window, LoginRoad.Buttons, "the log-in screen's buttons", 60);
         return window;
     }
 
@@ -120,7 +119,8 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         await x11.Still(window);
         await x11.Click(window, 210, 906);
         await x11.Type("p1");
-        await x11.Still(window);
+        // The field's caret blinks, so the window does not rest while it has focus: the text is given a moment to show.
+        await Task.Delay(600);
         await x11.Click(window, 452, 904);
         // Both seats of the room are the player's own: two players on one device.
         await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");

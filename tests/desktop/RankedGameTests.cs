@@ -58,11 +58,18 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         using (var playing = await x11.Picture(window))
             playing.Encode(new SKFileWStream("/tmp/selvik-ranked-playing.png"), SKEncodedImageFormat.Png, 100);
 
-        // End game, resign; the result window comes after the outcome's few seconds.
-        await x11.Still(window, Board.Top, Board.Bottom);
-        await x11.Click(window, 270, 910);
-        await x11.Still(window, Board.Top, Board.Bottom);
-        await x11.Click(window, 270, 543);
+        // End game, resign; the result window comes after the outcome's few seconds. A busy machine may draw the menu
+        // after the pause, and the resign tap then lands on the board: the two taps are made again until the result.
+        for (var tries = 0; tries < 4 && Count(program, @"RecvThaichessResult\(") == 0; tries++)
+        {
+            await x11.Still(window, Board.Top, Board.Bottom);
+            await x11.Click(window, 270, 910);
+            await Task.Delay(500);
+            await x11.Still(window, Board.Top, Board.Bottom);
+            await x11.Click(window, 270, 543);
+            for (var wait = 0; wait < 80 && Count(program, @"RecvThaichessResult\(") == 0; wait++)
+                await Task.Delay(100);
+        }
         await program.WaitForLine(@"RecvThaichessResult\(");
         var elo = await program.WaitForLine(@"RecvUpdateElo\((\d+)\)");
         Assert.True(int.Parse(elo.Groups[1].Value, CultureInfo.InvariantCulture) < 1000, "a resignation costs rating");

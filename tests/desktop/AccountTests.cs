@@ -134,13 +134,7 @@ public sealed class AccountTests
 
         // The guest's id and password no longer open anything.
         g.Client.ExpectLog("401|404|error|Error");
-        await g.ClickFree("OtherWay");
-        await g.ClickFree("LoginGuest");
-        await g.ClickFree("Username");
-        g.Client.Type(guestId);
-        await g.ClickFree("Password");
-        g.Client.Type(password);
-        await g.ClickFree("Login");
+        await g.SignInByHand(guestId, password);
         await g.WaitFor(() => g.View<UIFetalError>() is not null, "the log-in error");
         Assert.Equal(SceneManager.Login, g.Active);
     }
@@ -171,13 +165,7 @@ public sealed class AccountTests
         var overlay = g.Client.Run(() => g.Client.App.Scenes.FindAll<LoginOverlay>().Single());
         Assert.Equal((int)Language.en, g.Client.Run(() => overlay.languageState!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
 
-        await g.ClickFree("OtherWay");
-        await g.ClickFree("LoginGuest");
-        await g.ClickFree("Username");
-        g.Client.Type(id);
-        await g.ClickFree("Password");
-        g.Client.Type(password);
-        await g.ClickFree("Login");
+        await g.SignInByHand(id, password);
         await g.Reach(SceneManager.Lobby);
         await g.WaitFor(() => g.Client.Run(() => Game.instance!.UserData.LanguageConfig) == Language.en, "the server's record in English");
     }

@@ -81,6 +81,18 @@ sealed partial class WholeGame : IAsyncDisposable
         return card;
     }
 
+    /// <summary>Signs in as a guest by hand, from the log-in screen: other ways, the guest form, its id and password.</summary>
+    public async Task SignInByHand(string id, string password)
+    {
+        await ClickFree("OtherWay");
+        await ClickFree("LoginGuest");
+        await ClickFree("Username");
+        Client.Type(id);
+        await ClickFree("Password");
+        Client.Type(password);
+        await ClickFree("Login");
+    }
+
     public async Task OpenAccountTab()
     {
         await ClickFree(() => View<UIHeader>()?.settingBtn?.Object, "the settings button");

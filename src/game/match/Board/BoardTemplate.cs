@@ -25,11 +25,6 @@ public static class BoardTemplate
         for (var i = 0; i < 64; i++)
             cells.WithChildren(MakeCell(i, target));
 
-        // The teak face with its grain and grid lies under the squares, which only take the clicks and the marks.
-        var face = new SceneObject("Face", new Image { Sprite = BoardFace.Current.Sprite, RaycastTarget = false });
-        face.Rect.SizeDelta = new Vector2(Square * 8);
-        face.Rect.AnchoredPosition = new Vector2(0, 8);
-
         // File letters stand centred under their files on the rail, between the rail's diamonds.
         var column = new HorizontalLayoutGroup { ChildForceExpandWidth = true, ChildControlWidth = true, ChildControlHeight = true };
         var files = new SceneObject("Files", column);
@@ -67,11 +62,13 @@ public static class BoardTemplate
         blocker.Rect.Stretch();
         blocker.SetActive(false);
 
-        var root = new SceneObject("Root", new RailFace());
+        // The rail carries the teak face with its grain and grid under the squares, which only take the clicks and
+        // the marks.
+        var root = new SceneObject("Root", new RailFace { Face = BoardFace.Current.Sprite });
         root.Rect.SizeDelta = new Vector2(1080, 1112);
         // The rail spans y 364 to 1476 from the top of the 1080x1920 canvas.
         root.Rect.AnchoredPosition = new Vector2(0, 960 - 364 - 556);
-        root.WithChildren(face, cells, files, ranks, bottomCracks, topCracks, fx, banners, blocker);
+        root.WithChildren(cells, files, ranks, bottomCracks, topCracks, fx, banners, blocker);
         var table = new Table
         {
             cellsContener = cells,

@@ -31,6 +31,9 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
             var options = hud.GetComponentInChildren<UIRoomOption>(includeInactive: true);
             Utility.MoveUIToMainCanvas(tableTemplate(), board =>
             {
+                // The board's rail is opaque across the screen: the ground under it need not be drawn.
+                if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
+                    ground.Cover = board.GetComponentInChildren<RailFace>(includeInactive: true);
                 state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
                 done = true;
             });

@@ -157,6 +157,7 @@ public sealed class GroundFace : Graphic
 {
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    SKPaint? strips;
     SKImage? picture;
     SKSizeI pictureSize;
 
@@ -165,6 +166,12 @@ public sealed class GroundFace : Graphic
 
     /// <summary>The opacity of the lattice over the lacquer.</summary>
     public float LatticeAlpha { get; init; } = 0.05f;
+
+    /// <summary>
+    /// A graphic drawn after the ground that paints every pixel of its rectangle opaque, such as the board's rail:
+    /// while it is shown whole and square to the screen, the ground leaves out what it covers.
+    /// </summary>
+    public Graphic? Cover { get; set; }
 
     protected override void Render(RenderContext context)
     {
@@ -184,7 +191,73 @@ public sealed class GroundFace : Graphic
             picture = PaintGround(w, h, size, ppu);
             pictureSize = size;
         }
-        context.Canvas.DrawImage(picture, new SKRect(0, 0, w, h), Sampling, context.Fill(Color.White.WithAlpha(DrawColor.A)));
+        if (Hole(w, h, ppu) is not { } hole)
+        {
+            context.Canvas.DrawImage(picture, new SKRect(0, 0, w, h), Sampling, context.Fill(Color.White.WithAlpha(DrawColor.A)));
+            return;
+        }
+        // The software rasteriser shades every pixel drawn, hidden or not: round the cover the ground is laid in
+        // up to four strips, above, below and beside it. Their edges are not softened, so that the pixels where
+        // two strips meet are each drawn once, by one of them.
+        var paint = strips ??= new SKPaint { IsAntialias = false };
+        paint.Color = Color.White.WithAlpha(a).ToSkia();
+        var scale = size.Width / w;
+        void Strip(SKRect part)
+        {
+            if (part.Width > 0 && part.Height > 0)
+            {
+                var source = new SKRect(part.Left * scale, part.Top * scale, part.Right * scale, part.Bottom * scale);
+                context.Canvas.DrawImage(picture, source, part, Sampling, paint);
+            }
+        }
+        Strip(new SKRect(0, 0, w, hole.Top));
+        Strip(new SKRect(0, hole.Bottom, w, h));
+        Strip(new SKRect(0, hole.Top, hole.Left, hole.Bottom));
+        Strip(new SKRect(hole.Right, hole.Top, w, hole.Bottom));
+    }
+
+    /// <summary>What the cover hides of the ground, in the ground's space from its upper left corner, y down.</summary>
+    SKRect? Hole(float w, float h, float ppu)
+    {
+        if (Cover is not { IsActiveAndEnabled: true } cover || cover.DrawColor.A < 1 || GroupAlpha(cover.Object) < 1)
+            return null;
+        var m = cover.Rect.WorldMatrix;
+        var own = Rect.WorldMatrix;
+        // A turned cover would leave corners of its bounds bare.
+        if (m.M12 != 0 || m.M21 != 0 || own.M12 != 0 || own.M21 != 0)
+            return null;
+        var toGround = Rect.InverseWorldMatrix;
+        var r = cover.Rect.Rect;
+        var a = Vector2.Transform(Vector2.Transform(r.Min, m), toGround);
+        var b = Vector2.Transform(Vector2.Transform(r.Max, m), toGround);
+        var g = Rect.Rect;
+        // A pixel in from each side that lies within the ground: the cover's antialiased edges still lie on the
+        // ground, with no seam between. A side at or past the ground's own edge leaves no strip there.
+        var inset = 1 / Math.Max(ppu, 0.0001f);
+        static float In(float edge, float inset, float limit) => edge <= 0 ? 0 : MathF.Min(limit, edge + inset);
+        static float Out(float edge, float inset, float limit) => edge >= limit ? limit : MathF.Max(0, edge - inset);
+        var hole = new SKRect(
+            In(MathF.Min(a.X, b.X) - g.XMin, inset, w),
+            In(g.YMax - MathF.Max(a.Y, b.Y), inset, h),
+            Out(MathF.Max(a.X, b.X) - g.XMin, inset, w),
+            Out(g.YMax - MathF.Min(a.Y, b.Y), inset, h));
+        return hole.Width > 0 && hole.Height > 0 ? hole : null;
+    }
+
+    // The opacity that the canvas groups above an object hand down to it.
+    static float GroupAlpha(SceneObject node)
+    {
+        var alpha = 1f;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                    break;
+            }
+        }
+        return alpha;
     }
 
     SKImage PaintGround(float w, float h, SKSizeI size, float ppu)
@@ -214,12 +287,18 @@ public sealed class GroundFace : Graphic
     }
 
     // A copy paints a picture of its own rather than share one that either could dispose.
-    protected override void OnCloned(CloneMap map) => picture = null;
+    protected override void OnCloned(CloneMap map)
+    {
+        picture = null;
+        strips = null;
+    }
 
     protected override void OnDestroy()
     {
         picture?.Dispose();
         picture = null;
+        strips?.Dispose();
+        strips = null;
     }
 }
 

@@ -42,7 +42,12 @@ public static class StandInTheme
             return new ButtonFace { Colors = ButtonColors.For(secondary ? ButtonStyle.Secondary : ButtonStyle.Primary), Label = label };
         }
 
-        public Graphic FieldFace() => new WellFace();
+        public Graphic FieldFace(InputField field, out Component focus)
+        {
+            var well = new WellFace();
+            focus = new FieldFocus { Well = well, Field = field };
+            return well;
+        }
 
         public Sprite? Art(string id) => KitArt.Current.Get(id);
     }

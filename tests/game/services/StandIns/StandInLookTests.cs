@@ -98,6 +98,12 @@ public sealed class StandInLookTests
         foreach (var text in new[] { Say(table, "standin_request_new"), Say(table, "standin_request_empty"), Say(table, "standin_request_subject") })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(RequestForm.ObjectName));
+        // The field being typed in lights its border gold, as the game's own fields do; the other stays plain.
+        var form = client.Find(RequestForm.ObjectName);
+        client.Click(client.Run(() => form.FindDeep("Description")!));
+        client.Step(2);
+        Color? Border(string row) => client.Run(() => form.FindDeep(row)!.GetComponent<WellFace>()!.Border);
+        Assert.Equal((Palette.GoldLight, Palette.FieldBorder), (Border("Description"), Border("Subject")));
         client.SavePicture($"/tmp/standins/{language}-requestform.png");
     }
 }

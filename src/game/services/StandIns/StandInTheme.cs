@@ -1,3 +1,4 @@
+using Selvik.Core;
 using Selvik.Sdk;
 using Selvik.UI;
 using Vyx.Localization;
@@ -23,6 +24,7 @@ public static class StandInTheme
         ButtonHeight = Metrics.MainButtonHeight,
         Finish = new GameFinish(),
         Texts = Say,
+        Language = () => Utility.ShownLanguage().ToString(),
     };
 
     /// <summary>The key's text in the player's language; none when the game's texts lack it, so the stand-in's own shows.</summary>

@@ -51,5 +51,9 @@ public sealed class MainMenuLayoutTests
         var coins = Span("StakeTile/Coins");
         Assert.InRange(coins.Left, tile.Left, tile.Right);
         Assert.InRange(coins.Right, tile.Left, tile.Right);
+        // The room code's field takes the join row's spare width; the button keeps its own.
+        var (field, join) = (Span("Field"), Span("Join"));
+        Assert.Equal(250, join.Right - join.Left, 1f);
+        Assert.True(field.Right - field.Left > 2 * (join.Right - join.Left), $"field {field.Right - field.Left}, button {join.Right - join.Left}");
     }
 }

@@ -9,8 +9,8 @@ public interface IStandInFinish
     /// <summary>A button's face that drives <paramref name="label"/>, and the colours its button must send it for each state.</summary>
     Graphic ButtonFace(bool secondary, Text label, out ColorBlock colors);
 
-    /// <summary>The well of a text field.</summary>
-    Graphic FieldFace();
+    /// <summary>The well of <paramref name="field"/>, and the part beside it that lights the border while the field has focus.</summary>
+    Graphic FieldFace(InputField field, out Component focus);
 
     /// <summary>An ornament of the game's art ("corner", "divider"), or null when it has none.</summary>
     Sprite? Art(string id);

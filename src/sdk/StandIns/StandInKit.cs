@@ -123,18 +123,24 @@ public static class StandInKit
     /// <summary>An input field on a well; the row holds it.</summary>
     public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0)
     {
-        row.Add(look.Finish?.FieldFace() ?? new Solid { Color = look.Field, Radius = look.ButtonRadius });
         var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle, RichText = false });
         textNode.Rect.Stretch(24);
         var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle });
         hint.Rect.Stretch(24);
-        row.WithChildren(textNode, hint);
         var field = new InputField
         {
             TextComponent = textNode.GetComponent<Text>()!,
             Placeholder = hint.GetComponent<Text>()!,
             CharacterLimit = limit,
         };
+        if (look.Finish is { } finish)
+        {
+            row.Add(finish.FieldFace(field, out var focus));
+            row.Add(focus);
+        }
+        else
+            row.Add(new Solid { Color = look.Field, Radius = look.ButtonRadius });
+        row.WithChildren(textNode, hint);
         row.Add(field);
         return field;
     }

@@ -25,6 +25,9 @@ public sealed record StandInLook
     /// <summary>The game's drawing of frames, buttons and fields; without it the stand-ins draw plain shapes.</summary>
     public IStandInFinish? Finish { get; init; }
 
+    /// <summary>The player's language as a code such as "th", for what comes in several; without it the stand-ins show their first.</summary>
+    public Func<string>? Language { get; init; }
+
     /// <summary>The text of a key in the player's language, null when the game has none; without it the stand-ins speak English.</summary>
     public Func<string, string?>? Texts { get; init; }
 }

@@ -37,8 +37,13 @@ public sealed class HeadlessHost : IHost
 
     public void SetClipboardText(string text) => Clipboard = text;
 
+    /// <summary>False to stand for a system with no browser: addresses are then refused and not kept.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     public bool OpenUrl(Uri address)
     {
+        if (!HasBrowser)
+            return false;
         opened.Add(address);
         return true;
     }

@@ -51,5 +51,19 @@ public sealed class MainMenuLayoutTests
         var coins = Span("StakeTile/Coins");
         Assert.InRange(coins.Left, tile.Left, tile.Right);
         Assert.InRange(coins.Right, tile.Left, tile.Right);
+        // The room code's field takes the join row's spare width; the button keeps its own.
+        var (field, join) = (Span("Field"), Span("Join"));
+        Assert.Equal(250, join.Right - join.Left, 1f);
+        Assert.True(field.Right - field.Left > 2 * (join.Right - join.Left), $"field {field.Right - field.Left}, button {join.Right - join.Left}");
+    }
+
+    [Fact]
+    public void On_a_wide_window_the_headers_band_runs_from_edge_to_edge()
+    {
+        using var client = new TestClient(screen: new Vector2(1920, 1080));
+        var header = client.Run(() => client.App.Scenes.Active.Add(UITemplates.Current.Instantiate(HeaderController.Template)!));
+        client.Step(3);
+        var corners = client.Run(() => header.FindDeep("Background")!.Rect.GetWorldCorners());
+        Assert.True(corners.Min(c => c.X) <= 0 && corners.Max(c => c.X) >= 1920, $"the band spans {corners.Min(c => c.X)} to {corners.Max(c => c.X)}");
     }
 }

@@ -42,6 +42,9 @@ public sealed class RoomTests
         var stake = View<UICreateStakeRoom>(c);
         Assert.Equal(0, stake.optionIdx);
         Assert.Contains("100", c.VisibleTexts());
+        // Five amounts share one row of a narrow window: each must still read whole, not end in an ellipsis.
+        c.Run(() => Assert.All(stake.optionGroup!.Children.Where(o => o.ActiveSelf).Select(o => o.GetComponentInChildren<Stage.Text>()!),
+            t => Assert.True(t.PreferredWidth <= t.Rect.Rect.Width, $"{t.Value}: {t.PreferredWidth} in {t.Rect.Rect.Width}")));
         c.SavePicture("/tmp/lobby-stake.png");
         var third = c.Run(() => stake.optionGroup!.Children.Where(o => o.ActiveSelf).ElementAt(2));
         c.Click(third);

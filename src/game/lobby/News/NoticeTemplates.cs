@@ -44,12 +44,14 @@ public static class NoticeTemplates
         close.Rect.SetAnchors(Vector2.One, Vector2.One);
         close.Rect.Pivot = Vector2.One;
         close.Rect.AnchoredPosition = new Vector2(-40, -80);
-        var root = new SceneObject("Root", new Solid { Color = Palette.Backdrop }).WithChildren(window, Heading(), dots, close);
+        var root = new SceneObject("Root").WithChildren(window, Heading(), dots, close);
         root.Rect.SizeDelta = new Vector2(1080, 1920);
+        // The dimming covers the whole window, also the ground beside the column of a wide one, as behind other windows.
+        var backdrop = Kit.Stretch(new SceneObject("Backdrop", new Solid { Color = Palette.Backdrop }));
 
         var viewer = new SceneObject("Notice",
             new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog },
-            new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand }).WithChildren(root);
+            new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand }).WithChildren(backdrop, root);
         close.GetComponent<Button>()!.OnClick.AddListener(() => viewer.Destroy());
         return viewer;
     }

@@ -67,8 +67,8 @@ public static partial class Utility
                     News.Show(dialogs);
                 ui.DoClose();
             },
-            OnPolicy = () => Browser.Open(host + "/legal/privacy-policy/"),
-            OnTOS = () => Browser.Open(host + "/legal/terms-of-service/"),
+            OnPolicy = () => OpenPage(host + "/legal/privacy-policy/"),
+            OnTOS = () => OpenPage(host + "/legal/terms-of-service/"),
             // The help desk is handed the window's close as its callback and never runs it: the window stays under it.
             OnContact = () => Contact(Services.resourceLoader, (Action)ui.DoClose),
             OnLogout = () =>
@@ -85,6 +85,13 @@ public static partial class Utility
             },
             OnDeleteAccount = () => OpenDeleteAccountDialog(unchecked((uint)user.GetUserId())),
         };
+    }
+
+    // A device with no browser to hand the page to would otherwise answer the tap with nothing at all.
+    static void OpenPage(string address)
+    {
+        if (!Browser.Open(address))
+            AddNotificationQueue(Vyx.Localization.LocalizedTextCenter.GetText("page_not_opened"));
     }
 
     /// <summary>The language picker: the texts switch at once, and the choice is sent with the other settings.</summary>

@@ -17,9 +17,16 @@ public static partial class LobbyTemplates
         return chip;
     }
 
+    // Wider than the ground beside the column of any window up to four times as wide as it is tall.
+    const float BandOverhang = 4000;
+
     static SceneObject Header()
     {
         var background = Kit.Stretch(new SceneObject("Background", new TileFace { Colors = [Palette.Oxblood, Palette.Lacquer], Radius = 0, BorderWidth = 0, Border = Color.Clear }));
+        // The band runs past the column on both sides, so a wide window shows it edge to edge rather than as a block
+        // with hard ends over the ground; the window's own edges cut it.
+        background.Rect.OffsetMin = new Vector2(-BandOverhang, 0);
+        background.Rect.OffsetMax = new Vector2(BandOverhang, 0);
         var avatar = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var level = Kit.Literal("1", TextStyle.Caption);
         level.GetComponent<Stage.Text>()!.Color = Palette.Umber;

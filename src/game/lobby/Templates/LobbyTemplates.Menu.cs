@@ -84,7 +84,19 @@ public static partial class LobbyTemplates
         tiles.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var field = Kit.Field("enter_room_code", out var codeField).Flexible();
         codeField.CharacterLimit = 6;
-        var join = Kit.Row(field, Kit.Button("join", ButtonStyle.Primary, out var joinButton).Sized(250, 90));
+        // A key before the code says what the field takes; the typed code and its hint move right of it.
+        var key = Kit.Sprite("icon-key", "Key", 40, 40);
+        key.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        key.Rect.Pivot = new Vector2(0, 0.5f);
+        key.Rect.AnchoredPosition = new Vector2(24, 0);
+        foreach (var text in new[] { field.Find("Text")!, field.Find("Placeholder")! })
+            text.Rect.OffsetMin = new Vector2(24 + 40 + Metrics.GapSmall, 0);
+        field.WithChildren(key);
+        // The kit's button shares out spare width; here the field takes it all and the button keeps its own width.
+        var joinObj = Kit.Button("join", ButtonStyle.Primary, out var joinButton).Named("Join").Sized(250, 90);
+        foreach (var element in joinObj.GetComponents<LayoutElement>())
+            element.FlexibleWidth = 0;
+        var join = Kit.Row(field, joinObj);
         var reward = RewardRow(out var rewardButton);
         var board = Leaderboard(out var leaderboard);
         return Screen("MainMenu", Kit.Column(rank, tiles, join, reward, board).Named("Menu"), new UIMainMenu

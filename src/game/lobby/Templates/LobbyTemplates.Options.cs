@@ -1,4 +1,5 @@
 using Selvik.UI;
+using Vyx.Localization;
 using TextStyle = Selvik.UI.TextStyle;
 
 namespace Selvik.Lobby;
@@ -6,18 +7,26 @@ namespace Selvik.Lobby;
 // The two option windows: a list of cloned choices per setting, and the button that starts.
 public static partial class LobbyTemplates
 {
+    // A heading over a well pill of choices, worn like the kit's tabs: the chosen one turns gold. Each choice gets an
+    // equal share of the pill, so five amounts fit a narrow window where tick boxes left their labels no room.
     static SceneObject OptionList(string key, out SceneObject group, out Toggle template)
     {
-        var option = Kit.Toggle("", out template).Named("Option").Sized(0, 72);
+        var text = Kit.Text("", TextStyle.Body);
+        text.Weight = FontWeight.Bold;
+        template = new Toggle { Transition = Transition.None };
+        var face = new TabFace { Toggle = template, Label = text };
+        template.TargetGraphic = face;
+        var option = new SceneObject("Option", face, template)
+            .WithChildren(Kit.Stretch(new SceneObject("Text", text, new LocalizedText { disableUseTextDefault = true })));
         option.SetActive(false);
-        group = new SceneObject("Options", new ToggleGroup(), new HorizontalLayoutGroup
+        group = new SceneObject("Options", new WellFace { Border = null, Radius = Metrics.TabHeight / 2 }, new ToggleGroup(), new HorizontalLayoutGroup
         {
-            Spacing = Metrics.Gap,
+            Padding = new Padding(6),
+            Spacing = 6,
             ChildControlWidth = true,
             ChildControlHeight = true,
             ChildForceExpandWidth = true,
-            ChildAlignment = LayoutAlignment.MiddleLeft,
-        }).Sized(0, 72).WithChildren(option);
+        }).Sized(0, Metrics.TabHeight).WithChildren(option);
         var label = Kit.Label(key, TextStyle.Heading);
         label.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
         return Kit.Panel(label, group);

@@ -52,9 +52,12 @@ public static partial class LobbyTemplates
         var name = Kit.Literal("", TextStyle.Heading);
         name.GetComponent<Stage.Text>()!.Wrap = false;
         var title = Kit.Label("", TextStyle.Secondary, out var titleText);
+        // Gold as on the match's cards, so a title reads apart from the rating beside it.
+        title.GetComponent<Stage.Text>()!.Color = Palette.Gold;
         var elo = Kit.Literal("", TextStyle.Secondary);
-        var cardObj = Kit.Column(name, Kit.Row(title, elo)).Named("Card");
-        cardObj.Add(card = new UISeatCard { nameText = name.GetComponent<Stage.Text>(), titleText = titleText, eloText = elo.GetComponent<Stage.Text>() });
+        var avatar = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
+        var cardObj = Kit.Row(new SceneObject("Avatar", avatar).Sized(112, 112), Kit.Column(name, Kit.Row(title, elo))).Named("Card");
+        cardObj.Add(card = new UISeatCard { avatar = avatar, nameText = name.GetComponent<Stage.Text>(), titleText = titleText, eloText = elo.GetComponent<Stage.Text>() });
         cardObj.SetActive(false);
         waiting = Kit.Label("waiting_player", TextStyle.Secondary).Named("Waiting");
         return Kit.Panel(cardObj, waiting);
@@ -64,8 +67,10 @@ public static partial class LobbyTemplates
     {
         var codes = Kit.Column(Code("room_code", out var roomCode), Code("observer_code", out var obsCode)).Named("Codes");
         var waiting = Kit.Label("waiting_room_code", TextStyle.Body).Named("WaitingMessage");
-        var body = Kit.Column(codes, waiting,
-            Kit.Label("", TextStyle.Body, out var startTime), Kit.Label("", TextStyle.Body, out var increment),
+        // The time settings read as the match's top bar will show them: a clock, the minutes each, the seconds added.
+        var clock = Kit.Row(Kit.Sprite("icon-clock", "Icon", 36, 36), Kit.Label("", TextStyle.Heading, out var startTime),
+            Kit.Label("", TextStyle.Secondary, out var increment)).Named("TimeSettings");
+        var body = Kit.Column(codes, waiting, clock,
             Seat(out var seat1, out var wait1), Seat(out var seat2, out var wait2));
         var window = Kit.Window(body, out var parts, "private_room");
         window.Add(new UIPrivateRoomLobby

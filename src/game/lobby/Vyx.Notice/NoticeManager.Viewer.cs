@@ -162,8 +162,9 @@ public static partial class NoticeManager
         root.Find("Root/Close")?.SetActive(data.window is null);
         root.Find("Root/Heading")?.SetActive(data.window is not null);
         App.Require().Scenes.Active.Add(root);
-        if (root.Children.Count > 0)
-            ScaleToOpen(root.Children[0]);
+        // The frame grows open; a backdrop beside it stays as it is.
+        if ((root.Find("Root") ?? root.Children.FirstOrDefault()) is { } opening)
+            ScaleToOpen(opening);
         return root;
     }
 

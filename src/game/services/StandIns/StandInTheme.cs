@@ -1,3 +1,4 @@
+using Selvik.Core;
 using Selvik.Sdk;
 using Selvik.UI;
 using Vyx.Localization;
@@ -23,6 +24,7 @@ public static class StandInTheme
         ButtonHeight = Metrics.MainButtonHeight,
         Finish = new GameFinish(),
         Texts = Say,
+        Language = () => Utility.ShownLanguage().ToString(),
     };
 
     /// <summary>The key's text in the player's language; none when the game's texts lack it, so the stand-in's own shows.</summary>
@@ -42,7 +44,12 @@ public static class StandInTheme
             return new ButtonFace { Colors = ButtonColors.For(secondary ? ButtonStyle.Secondary : ButtonStyle.Primary), Label = label };
         }
 
-        public Graphic FieldFace() => new WellFace();
+        public Graphic FieldFace(InputField field, out Component focus)
+        {
+            var well = new WellFace();
+            focus = new FieldFocus { Well = well, Field = field };
+            return well;
+        }
 
         public Sprite? Art(string id) => KitArt.Current.Get(id);
     }

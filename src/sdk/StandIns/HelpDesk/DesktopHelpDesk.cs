@@ -11,7 +11,13 @@ namespace Selvik.Sdk;
 /// <param name="requester">Who the requests belong to, asked at each request.</param>
 public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, Func<string> requester) : IHelpDesk
 {
-    public sealed record Article(string Title, string Body);
+    /// <summary>An article, with its versions in other languages under their language codes.</summary>
+    public sealed record Article(string Title, string Body, IReadOnlyDictionary<string, Article>? Translations = null)
+    {
+        /// <summary>The article in <paramref name="language"/>, or as written when it has no such version.</summary>
+        public Article In(string? language) =>
+            language is not null && Translations?.GetValueOrDefault(language) is { } translated ? translated : this;
+    }
 
     public sealed record SentRequest(string Id, string Subject, string Description);
 
@@ -54,8 +60,7 @@ public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, F
         var request = await WebRequest.Get(Server + "/sdk/helpdesk/articles").Send();
         if (Status != HelpDeskStatus.InProgress)
             return;
-        var articles = Read(request, root => root.EnumerateArray()
-            .Select(a => new Article(a.GetProperty("title").GetString() ?? "", a.GetProperty("body").GetString() ?? "")).ToList());
+        var articles = Read(request, root => root.EnumerateArray().Select(ReadArticle).ToList());
         if (articles is null)
         {
             Fail(Problem(request));
@@ -63,6 +68,15 @@ public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, F
         }
         Articles = articles;
         Status = HelpDeskStatus.Initialised;
+    }
+
+    // An article's other languages are objects of their own under the language's code: { "th": { "title", "body" } }.
+    static Article ReadArticle(JsonElement a)
+    {
+        static Article Plain(JsonElement e) => new(e.GetProperty("title").GetString() ?? "", e.GetProperty("body").GetString() ?? "");
+        var translations = a.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.Object)
+            .ToDictionary(p => p.Name, p => Plain(p.Value));
+        return Plain(a) with { Translations = translations };
     }
 
     void Fail(string why)

@@ -16,7 +16,7 @@ public sealed class HelpCentreSheet : Component
         desk.App.Scenes.Find(ObjectName)?.Destroy();
         var look = desk.Look;
         var (sheet, panel, top) = HelpDeskScreen.Open(desk, ObjectName, look.Say("standin_help_title"), look.Say("standin_help_note"));
-        var view = new HelpCentreSheet { articles = desk.Articles };
+        var view = new HelpCentreSheet { articles = desk.Articles.Select(a => a.In(look.Language?.Invoke())).ToList() };
         sheet.Add(view);
         for (var i = 0; i < Math.Min(Shown, view.articles.Count); i++)
         {

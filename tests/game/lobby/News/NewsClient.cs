@@ -12,7 +12,7 @@ sealed class NewsClient : IAsyncDisposable
 {
     readonly TempFolder folder = new();
 
-    NewsClient() => Client = new TestClient();
+    NewsClient(Vector2? screen) => Client = new TestClient(screen: screen);
 
     public TestClient Client { get; }
 
@@ -25,9 +25,9 @@ sealed class NewsClient : IAsyncDisposable
     public string DataFolder => folder["device"];
 
     /// <summary>Starts with the repository's own news, or with the given configuration and the repository's pictures.</summary>
-    public static async Task<NewsClient> StartAsync(string? config = null, Action<string>? prepare = null)
+    public static async Task<NewsClient> StartAsync(string? config = null, Action<string>? prepare = null, Vector2? screen = null)
     {
-        var made = new NewsClient();
+        var made = new NewsClient(screen);
         Directory.CreateDirectory(made.NewsFolder);
         foreach (var file in Directory.GetFiles(Path.Combine(RepositoryRoot(), "content", "news")))
             File.Copy(file, Path.Combine(made.NewsFolder, Path.GetFileName(file)));

@@ -76,4 +76,16 @@ public sealed class SliderTests
         Assert.True(n.Client.Shows(title));
         Assert.True(n.Client.Run(() => viewer.Find("Root/Heading/CornerLeft")!.ActiveInHierarchy));
     }
+
+    [Fact]
+    public async Task On_a_wide_window_the_dimming_covers_the_ground_beside_the_column_and_the_frame_still_opens_whole()
+    {
+        await using var n = await NewsClient.StartAsync(screen: new Vector2(1920, 1080));
+        await n.SetUp();
+        var viewer = await n.Show();
+        n.Client.SavePicture("/tmp/news-slider-wide.png");
+        var corners = n.Client.Run(() => viewer.Find("Backdrop")!.Rect.GetWorldCorners());
+        Assert.Equal((0f, 0f, 1920f, 1080f), (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)));
+        Assert.Equal(Vector2.One, n.Client.Run(() => viewer.Find("Root")!.Rect.LocalScale));
+    }
 }

@@ -92,4 +92,22 @@ public sealed class InGameSettingTests
         Assert.NotNull(c.Run(() => c.App.Scenes.Find(Vyx.Zendesk.Template + "(Clone)")));
         Assert.True(c.Run(() => View<UISetting>(c).Object.Exists()));
     }
+
+    [Fact]
+    public async Task A_legal_page_opens_in_the_browser_and_says_so_when_there_is_no_browser_to_open_it()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        var host = (HeadlessHost)c.App.Host;
+        c.Run(Utility.OpenSetting);
+        await rig.WaitFor(() => Has<UISetting>(c), "the lobby's settings window");
+        c.Step(15);
+        c.Click(c.Run(() => View<UISetting>(c).tos!.Object));
+        c.Step(2);
+        Assert.EndsWith("/legal/terms-of-service/", Assert.Single(host.OpenedUrls).AbsolutePath);
+        Assert.False(c.Shows("The page could not be opened"));
+        host.HasBrowser = false;
+        c.Click(c.Run(() => View<UISetting>(c).policy!.Object));
+        await rig.WaitFor(() => c.Shows("The page could not be opened"), "the notice that the page did not open");
+    }
 }

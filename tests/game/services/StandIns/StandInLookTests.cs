@@ -69,12 +69,17 @@ public sealed class StandInLookTests
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder["content"], "helpdesk"));
         await File.WriteAllTextAsync(Path.Combine(folder["content"], "helpdesk", "articles.json"),
-            """[{ "title": "กินหมากอย่างไร", "body": "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง" }, { "title": "Lost connection", "body": "Sign in again." }]""");
+            """
+            [{ "title": "How does a bia capture?", "body": "A bia captures one square diagonally ahead.",
+               "th": { "title": "เบี้ยกินอย่างไร", "body": "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง" } },
+             { "title": "Lost connection", "body": "Sign in again." }]
+            """);
         await using var server = await DevServer.DevServer.StartAsync(new DevServerOptions { Port = 0, DataDir = folder["data"], ContentDir = folder["content"], Log = _ => { } });
         var table = LoginScreens.Table(language);
         using var kit = LoginScreens.Client(language);
         var client = kit.Client;
-        var desk = new DesktopHelpDesk(client.App, StandInTheme.Look(), server.Address.ToString(), () => "device-9");
+        // The kit's client reads its texts from a table, with no game database to tell the language shown.
+        var desk = new DesktopHelpDesk(client.App, StandInTheme.Look() with { Language = () => language }, server.Address.ToString(), () => "device-9");
         client.Run(desk.Initialize);
         await client.WaitFor(() => client.Run(() => desk.Status) == HelpDeskStatus.Initialised, what: "the help desk");
 
@@ -82,7 +87,9 @@ public sealed class StandInLookTests
         client.StepSeconds(0.3);
         client.Click(client.Run(() => client.Find(HelpCentreSheet.ObjectName).FindDeep("Article0")!));
         client.Step(2);
-        foreach (var text in new[] { Say(table, "standin_help_title"), Say(table, "standin_help_note"), "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง" })
+        // An article read in the player's language where it has a version in it, as written where it has none.
+        var (title, body) = language == "th" ? ("เบี้ยกินอย่างไร", "เบี้ยกินทแยงไปข้างหน้าหนึ่งช่อง") : ("How does a bia capture?", "A bia captures one square diagonally ahead.");
+        foreach (var text in new[] { Say(table, "standin_help_title"), Say(table, "standin_help_note"), title, body, "Lost connection" })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(HelpCentreSheet.ObjectName));
         client.SavePicture($"/tmp/standins/{language}-helpcentre.png");
@@ -98,6 +105,12 @@ public sealed class StandInLookTests
         foreach (var text in new[] { Say(table, "standin_request_new"), Say(table, "standin_request_empty"), Say(table, "standin_request_subject") })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(RequestForm.ObjectName));
+        // The field being typed in lights its border gold, as the game's own fields do; the other stays plain.
+        var form = client.Find(RequestForm.ObjectName);
+        client.Click(client.Run(() => form.FindDeep("Description")!));
+        client.Step(2);
+        Color? Border(string row) => client.Run(() => form.FindDeep(row)!.GetComponent<WellFace>()!.Border);
+        Assert.Equal((Palette.GoldLight, Palette.FieldBorder), (Border("Description"), Border("Subject")));
         client.SavePicture($"/tmp/standins/{language}-requestform.png");
     }
 }

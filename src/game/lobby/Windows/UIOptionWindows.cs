@@ -78,7 +78,7 @@ public sealed class UICreateStakeRoom : Component
     {
         createBtn?.AddListener(() => param.OnCreateRoom?.Invoke((uint)optionIdx));
         var amounts = param.database?.GetConstData().MatchingStakeCost ?? [];
-        Options.Fill(optionGroup, optionToggle, amounts.Count, (i, text) => text.SetNonLocalizedText(Utility.NumberFormat(amounts[i])), i =>
+        Options.Fill(optionGroup, optionToggle, amounts.Count, (i, text) => text.SetText("stake_amount", Utility.NumberFormat(amounts[i])), i =>
         {
             optionIdx = i;
             stakeLabelText?.SetNonLocalizedText(Utility.NumberFormat(amounts[i]));

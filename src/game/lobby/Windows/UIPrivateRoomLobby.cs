@@ -37,7 +37,7 @@ public sealed class UIPrivateRoomLobby : UICloseable
         waitingMessageObj?.SetActive(param.roomCode.Length == 0);
         roomCode?.Setup(param.roomCode);
         obsCode?.Setup(param.obsCode);
-        startTimeText?.SetText("chess_start_time", Utility.ConvertSecondsToDigitalTimer(param.startTime));
+        startTimeText?.SetText("chess_start_time", param.startTime / 60);
         incrementText?.SetText("chess_increment_time", param.increment);
         // Only the close button cancels the room; the server's own cancel or a scene change closes it silently.
         AddCloseEvent(NetworkHelper.SendPrivateRoomCancel);

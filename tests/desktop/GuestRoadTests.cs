@@ -82,7 +82,8 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
 
         // Music down to a third, and the language to Thai.
         await x11.ClickUntil(window, 503, 59, GeneralTab, "the settings window");
-        await Tap(window, 290, 298, 400);
+        // The music slider's gold fill ends at the tap: past it, where the fill and its knob stood, lies the bare track.
+        await x11.ClickUntil(window, 290, 298, p => !X11Tools.Gold(p, 340, 297), "the music turned down");
         await x11.ClickUntil(window, 410, 471, LanguageDialog, "the language dialog");
         await Tap(window, 373, 516, 1500);
         await Save(window, "settings-th");

@@ -181,6 +181,8 @@ public sealed class FaultProxy : IAsyncDisposable
         readonly SemaphoreSlim writing = new(1, 1);
         readonly NetworkStream toClient = client.GetStream();
         readonly NetworkStream toServer = server.GetStream();
+        // Set once the client's first bytes tell whether this is a game socket: the server says nothing before them.
+        readonly TaskCompletionSource told = new(TaskCreationOptions.RunContinuationsAsynchronously);
         volatile bool upgrading, closed;
 
         public bool Upgraded { get; private set; }
@@ -213,7 +215,10 @@ public sealed class FaultProxy : IAsyncDisposable
                 if (n == 0)
                     return;
                 if (first)
+                {
                     upgrading = Encoding.ASCII.GetString(buffer, 0, n).Contains("upgrade: websocket", StringComparison.OrdinalIgnoreCase);
+                    told.TrySetResult();
+                }
                 first = false;
                 await proxy.flowing.Task;
                 await toServer.WriteAsync(buffer.AsMemory(0, n));
@@ -223,21 +228,22 @@ public sealed class FaultProxy : IAsyncDisposable
         async Task Downstream()
         {
             var reader = new BufferedReader(toServer);
-            // The handshake's answer goes through whole; a game socket's frames are read apart after it.
-            while (!upgrading || !Upgraded)
+            // Reading the server before the client's request is known would take a game socket's handshake answer for
+            // plain bytes, and its frames after it for a head that never ends.
+            await told.Task;
+            if (!upgrading)
             {
-                if (upgrading)
+                while (true)
                 {
-                    var head = await reader.ReadHead();
-                    await Write(head);
-                    Upgraded = true;
-                    break;
+                    var chunk = await reader.ReadSome();
+                    if (chunk.Length == 0)
+                        return;
+                    await Write(chunk);
                 }
-                var chunk = await reader.ReadSome();
-                if (chunk.Length == 0)
-                    return;
-                await Write(chunk);
             }
+            // The handshake's answer goes through whole; a game socket's frames are read apart after it.
+            await Write(await reader.ReadHead());
+            Upgraded = true;
             while (true)
             {
                 var (frame, payload, binary) = await reader.ReadFrame();
@@ -281,6 +287,7 @@ public sealed class FaultProxy : IAsyncDisposable
             if (closed)
                 return;
             closed = true;
+            told.TrySetResult();
             proxy.Forget(this);
             client.Dispose();
             server.Dispose();

@@ -33,7 +33,8 @@ public sealed class MutationTests(ITestOutputHelper output)
         var longest = Math.Max(lobby.Longest, game.Longest);
         output.WriteLine($"{total} damaged messages, {Refused(player)} refused by the decoder or the room; the longest frame took "
             + $"{longest} ms; the connection dropped {lobby.Drops + game.Drops} times and was waited for "
-            + $"{(lobby.Waited + game.Waited) / 1000.0:F1} s; {clock.Elapsed.TotalSeconds:F0} s in all");
+            + $"{(lobby.Waited + game.Waited) / 1000.0:F1} s, with {Pressed([.. lobby.Presses, .. game.Presses])}; "
+            + $"{clock.Elapsed.TotalSeconds:F0} s in all");
         Assert.True(longest < 5000, "a frame took " + longest + " ms");
         // Back in a game, the board is the referee's.
         await player.FindMatch();
@@ -42,6 +43,10 @@ public sealed class MutationTests(ITestOutputHelper output)
         await player.LeaveResult();
     }
 
+    /// <summary>How often each button was pressed while the connection was down.</summary>
+    static string Pressed(List<string> presses) => presses.Count == 0 ? "nothing pressed"
+        : presses.Count + " presses: " + string.Join(", ", presses.CountBy(p => p).Select(p => p.Value + " of " + p.Key));
+
     /// <summary>The scene change to the lobby, the room's announcement, its two states and the result.</summary>
     static readonly HashSet<uint> ScreenMessages = [1205, 5100, 5101, 5102, 5111];
 
@@ -49,14 +54,18 @@ public sealed class MutationTests(ITestOutputHelper output)
     static int Refused(Player player) => player.Client.LogEntries.Count(l =>
         l.Message.Contains("IndexOutOfRange", StringComparison.Ordinal) || l.Message.Contains("damaged room state", StringComparison.Ordinal));
 
-    /// <summary>What a barrage cost: its longest frame, and how often and how long it waited for the connection, in ms.</summary>
-    sealed record Cost(long Longest, int Drops, long Waited);
+    /// <summary>
+    /// What a barrage cost: its longest frame, how often and how long it waited for the connection, in ms, and how often
+    /// the player had to press something for it.
+    /// </summary>
+    sealed record Cost(long Longest, int Drops, long Waited, List<string> Presses);
 
     /// <summary>Sends the messages in bursts between frames.</summary>
     static async Task<Cost> Barrage(Arena arena, Player player, Mutations mutations, int count)
     {
         long longest = 0, waited = 0;
         var drops = 0;
+        var presses = new List<string>();
         var clock = Stopwatch.StartNew();
         for (var sent = 0; sent < count;)
         {
@@ -73,21 +82,35 @@ public sealed class MutationTests(ITestOutputHelper output)
             if (arena.Proxy.GameSockets == 0)
                 drops++;
             var down = clock.ElapsedMilliseconds;
+            var looked = down;
             while (arena.Proxy.GameSockets == 0)
             {
                 player.Client.Step(5);
                 await Task.Delay(2);
+                // A damaged error or log-in answer stops the silent reconnect and says so in a dialog, which may wait
+                // under the advert of a game that a damaged message ended: the player closes the one and confirms the
+                // other, and the confirmation logs in again. Only what a player would press is pressed; a program that
+                // leaves nothing to press still fails below.
+                if (clock.ElapsedMilliseconds - looked > 3000)
+                {
+                    looked = clock.ElapsedMilliseconds;
+                    if (player.Answer() is { } answer)
+                    {
+                        presses.Add(Player.Path(answer));
+                        player.Client.Click(answer);
+                    }
+                }
                 // Each drop is waited for on its own: the long form's barrage as a whole takes far longer than this.
                 if (clock.ElapsedMilliseconds - down > 120_000)
                 {
                     throw new TimeoutException("The game socket never came back, in scene " + player.Active + " with "
-                        + string.Join(", ", player.Actions().Select(a => a.Name)) + " to press\n"
+                        + string.Join(", ", player.Actions().Select(Player.Path)) + " to press\n"
                         + string.Join("\n", player.Client.LogEntries.Where(l => !l.Message.Contains("Pong", StringComparison.Ordinal))
                             .TakeLast(40).Select(l => l.Type + " " + l.Message)));
                 }
             }
             waited += clock.ElapsedMilliseconds - down;
         }
-        return new Cost(longest, drops, waited);
+        return new Cost(longest, drops, waited, presses);
     }
 }

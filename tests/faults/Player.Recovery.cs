@@ -107,6 +107,16 @@ sealed partial class Player
         }
     }
 
+    /// <summary>
+    /// What a player presses when the program waits on them: a dialog's confirmation, or the close of a notice or the
+    /// advert; null when nothing of the kind is free.
+    /// </summary>
+    public SceneObject? Answer()
+    {
+        var free = Actions();
+        return Client.Run(() => free.FirstOrDefault(IsDialogConfirm)) ?? free.FirstOrDefault(b => b.Name == "Close");
+    }
+
     /// <summary>The one button that leads towards the lobby, if one is free to click now.</summary>
     SceneObject? Next()
     {

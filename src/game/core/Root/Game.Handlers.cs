@@ -116,8 +116,23 @@ public sealed partial class Game
         UIBlockingScreen.Close();
     }
 
+    /// <summary>Sends the player's request to delete the account; only its answer is taken for a deleted account.</summary>
+    public void DeleteAccount()
+    {
+        deleteAccountAsked = true;
+        Selvik.Net.NetworkHelper.SendDeleteAccount();
+    }
+
     void OnRecvDeleteAccountComplete()
     {
+        // A damaged message can read as this one; believed unasked, it would log the player out of an account that
+        // still exists, with the reconnect turned off.
+        if (!deleteAccountAsked)
+        {
+            Log.Warning("An account deletion that the player did not ask for is ignored");
+            return;
+        }
+        deleteAccountAsked = false;
         // The server closes the connection of a deleted account; reconnecting would log in to an account that is gone.
         network.IgnoreReconnect();
         dialogBuilder.CreateTextCustomDialog(new UI.UITextCustom.Param

@@ -24,6 +24,7 @@ public sealed partial class Game : IConsoleRoot
     readonly Action? quit;
     readonly string helpDeskAddress;
     bool inSceneChess;
+    bool deleteAccountAsked;
 
     Game(ISceneLoading loading, GameSetup setup)
     {

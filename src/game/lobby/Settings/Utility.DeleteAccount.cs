@@ -1,6 +1,5 @@
 using System.Globalization;
 using Selvik.Login;
-using Selvik.Net;
 using Selvik.UI;
 
 namespace Selvik.Core;
@@ -14,7 +13,7 @@ public static partial class Utility
         Services.dialogBuilder?.CreateDeleteAccountDialog<UIDeleteAccountDialog>(body => body.Setup(new UIDeleteAccountDialog.Param(
             userId,
             key,
-            NetworkHelper.SendDeleteAccount,
+            () => Game.instance?.DeleteAccount(),
             () => Services.dialogBuilder?.CreateTextCustomDialog(new UITextCustom.Param
             {
                 Title = "notice",

@@ -28,17 +28,24 @@ public sealed partial class LoginController : IConsoleLogin
     UserFrontend? loginFrontendData;
     UserLogin? currentLoginData;
 
+    // What this client has asked for and not yet been answered. The game server's messages come over the same event
+    // table as the log-in server's, so a damaged one can read as a new guest or a forward: taken unasked, it would
+    // replace the stored account or drop the game connection for another server.
+    bool askedForGuest, askedForForward;
+
     public LoginController(GameNetwork network, GameNetwork.EndPoint endPoint, int serverChannel)
     {
         this.network = network;
         this.endPoint = endPoint;
         this.serverChannel = serverChannel;
         loginHTTP = LoginHTTP.NewLoginHTTP(receiver);
+        // The account API's answers go into the log as the servers' messages do, so a log tells what a log-in got back.
+        PacketTrace.Hook(receiver);
         loginHTTP.SetTarget(endPoint.Host);
         foreach (var table in new[] { receiver, network.GetReceiver() })
         {
-            table.OnForwardToFrontend += LoginFrontend;
-            table.OnNewUserData += NewUserData;
+            table.OnForwardToFrontend += ForwardAnswered;
+            table.OnNewUserData += NewUserAnswered;
             table.OnErrorLogin += ErrorLogin;
         }
         receiver.OnError += (code, text, reconnect) =>
@@ -73,6 +80,7 @@ public sealed partial class LoginController : IConsoleLogin
             if (MakeLogin(type, reference1, reference2) is not { } login)
                 return;
             currentLoginData = login;
+            askedForForward = true;
             SendHttp(type, reference1, reference2, option);
             return;
         }
@@ -81,6 +89,7 @@ public sealed partial class LoginController : IConsoleLogin
             if (!ok || MakeLogin(type, reference1, reference2) is not { } login)
                 return;
             currentLoginData = login;
+            askedForForward = true;
             SendPacket(type, reference1, reference2, option);
         });
     }
@@ -90,12 +99,14 @@ public sealed partial class LoginController : IConsoleLogin
         loginFrontendData = null;
         if (IsHttpRoad)
         {
+            askedForGuest = true;
             loginHTTP.SendNewUser(Version);
             return;
         }
         network.ConnectToLogin(endPoint, ok =>
         {
             Log.Info("===> ConnectToLogin " + (ok ? "True" : "False"));
+            askedForGuest = true;
             NetworkHelper.SendNewUser(Version);
         });
     }
@@ -131,8 +142,32 @@ public sealed partial class LoginController : IConsoleLogin
         OnNewUser?.Invoke(new UserData(id, password));
     }
 
+    void ForwardAnswered(string host, AccessToken token)
+    {
+        if (!askedForForward)
+        {
+            Log.Warning("A game server that no log-in asked for is not followed");
+            return;
+        }
+        askedForForward = false;
+        LoginFrontend(host, token);
+    }
+
+    void NewUserAnswered(uint userId, string password)
+    {
+        if (!askedForGuest)
+        {
+            Log.Warning("A new guest account that was not asked for is not stored");
+            return;
+        }
+        askedForGuest = false;
+        NewUserData(userId, password);
+    }
+
     public void ErrorLogin(string errCode, string errString)
     {
+        // An error answers whatever was asked; the next request asks again.
+        (askedForGuest, askedForForward) = (false, false);
         network.IgnoreReconnect();
         var stored = GetCurrentUserLogin();
         OnLoginError?.Invoke(new LoginErrorData(stored is not null, errCode, errString));

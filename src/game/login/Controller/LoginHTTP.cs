@@ -16,6 +16,13 @@ public sealed class LoginHTTP : Component
     /// <summary>The code of an answer with status 200 that is no usable reply.</summary>
     public const string InvalidReplyCode = "invalid_reply";
 
+    /// <summary>
+    /// How long one request may wait for its answer. A server that takes the request and never answers would otherwise
+    /// leave the player behind the log-in's blocker, or a reconnect that never ends, for good; past this it fails like
+    /// a server that is down, and the error's dialog offers the next attempt.
+    /// </summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+
     DelegateReceiver? receiver;
     string endPoint = "";
 
@@ -76,11 +83,12 @@ public sealed class LoginHTTP : Component
     /// <summary>
     /// One POST of the JSON text; exactly one of the callbacks runs, once. A transport failure or a status of 400 or
     /// above reports the status (0 without a reply) and the client's error; another status than 200 reports
-    /// "http" and the status with the body.
+    /// "http" and the status with the body. A request unanswered after <see cref="RequestTimeout"/> reports status 0.
     /// </summary>
     public static IEnumerator Request(string url, string body, Action<string> onComplete, Action<string, string> onError)
     {
         var request = WebRequest.Post(url, body, "application/json");
+        request.Timeout = RequestTimeout;
         Task<WebRequest> sending;
         try
         {

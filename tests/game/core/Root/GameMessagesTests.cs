@@ -93,12 +93,19 @@ public sealed class GameMessagesTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_account_deleted_dialog_logs_out_by_its_confirm()
+    public void The_account_deleted_dialog_comes_only_after_the_players_request_and_logs_out_by_its_confirm()
     {
         var logouts = 0;
         client.Run(() => game.UserData.SetOnLogout(() => logouts++));
+        // Unasked, as a damaged message would bring it: the player stays, and so does the reconnect.
+        Raise(new Received.DeleteAccountComplete());
+        Assert.False(client.Shows("Your account has been deleted."));
+        Assert.True(client.Run(() => game.Network.reconnect));
+
+        client.Run(game.DeleteAccount);
         Raise(new Received.DeleteAccountComplete());
         Assert.True(client.Shows("Your account has been deleted."));
+        Assert.False(client.Run(() => game.Network.reconnect));
         Confirm("TextCustomDialog");
         Assert.Equal(1, logouts);
     }

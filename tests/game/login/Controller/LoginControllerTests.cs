@@ -167,6 +167,45 @@ public sealed class LoginControllerTests
     }
 
     [Fact]
+    public void A_new_guest_or_a_game_server_is_taken_only_as_the_answer_to_its_own_request()
+    {
+        using var rig = new LoginRig(LoginServer);
+        var table = rig.Network.GetReceiver();
+        void NewGuest(uint id) => rig.Client.Run(() => table.Raise(new Received.NewUserData { user_id = id, password = "pw" + id }));
+        void Forward(string host) => rig.Client.Run(() => table.Raise(new Received.ForwardToFrontend
+        { host = host, token = new AccessToken { user_id = 9, token = "tk" } }));
+        string? Stored() => rig.Client.Run(rig.Login.GetCurrentUserLogin)?.Username;
+        rig.Client.Run(() => rig.Login.DoSaveCurrentUserLogin(Guest()));
+
+        // In a game, a damaged message may read as either answer: the account and the connection stay as they are.
+        NewGuest(5);
+        Forward("ws://elsewhere.test/");
+        Assert.Equal("100042", Stored());
+        Assert.Empty(rig.NewUsers);
+        Assert.Empty(rig.Transports);
+
+        rig.Client.Run(rig.Login.NewGuestAccount);
+        rig.Client.Run(rig.Last.Opens);
+        NewGuest(6);
+        NewGuest(7);
+        Assert.Equal("6", Stored());
+        Assert.Equal(["6"], rig.NewUsers.Select(u => u.User));
+
+        rig.Client.Run(() => rig.Login.Login(LoginType.Guest, "6", "pw6", LoginController.Unchanged));
+        rig.Client.Run(rig.Last.Opens);
+        Forward("ws://game.test/a");
+        Forward("ws://elsewhere.test/");
+        Assert.Equal("ws://game.test/a", rig.Last.Url);
+
+        // A refused request is answered too: a guest that comes after the error is not the one asked for.
+        rig.Client.Run(rig.Login.NewGuestAccount);
+        rig.Client.Run(rig.Last.Opens);
+        rig.Client.Run(() => table.Raise(new Received.ErrorLogin { err_code = "500", err_string = "down" }));
+        NewGuest(8);
+        Assert.Equal("6", Stored());
+    }
+
+    [Fact]
     public void A_log_in_error_stops_the_reconnect_and_says_whether_a_log_in_is_stored()
     {
         using var rig = new LoginRig(LoginServer);

@@ -13,6 +13,7 @@ public sealed class LoginHTTPTests : IDisposable
     readonly LoginRig rig;
     int status = 200;
     string reply = "{}";
+    Task answer = Task.CompletedTask;
 
     public LoginHTTPTests()
     {
@@ -21,6 +22,7 @@ public sealed class LoginHTTPTests : IDisposable
             lock (contentTypes)
                 contentTypes.Add(context.Request.ContentType);
             await requests.Read(context);
+            await answer;
             context.Response.ContentType = "application/json";
             await LoopbackServer.Reply(context, status, reply);
         });
@@ -122,6 +124,31 @@ public sealed class LoginHTTPTests : IDisposable
         Assert.Equal(path, requests.All[0].Path);
         Assert.StartsWith(start, requests.All[0].Body);
         Assert.EndsWith(type == LoginType.ZorvaneID ? "\"force_lang\":255,\"app_id\":\"selvik\"}" : "\"force_lang\":255}", requests.All[0].Body);
+    }
+
+    [Fact]
+    public async Task A_log_in_that_is_never_answered_fails_after_its_time_limit_like_a_server_that_is_down()
+    {
+        var never = new TaskCompletionSource();
+        answer = never.Task;
+        try
+        {
+            rig.Client.Run(() => rig.Login.Login(LoginType.Guest, "12", "pw", LoginController.Unchanged));
+            await rig.Client.WaitFor(() => requests.All.Count > 0);
+            rig.Client.StepSeconds(LoginHTTP.RequestTimeout.TotalSeconds - 1);
+            await Task.Delay(50);
+            rig.Client.Step();
+            Assert.Empty(rig.Errors);
+
+            rig.Client.StepSeconds(1.1);
+            await rig.Client.WaitFor(() => rig.Errors.Count > 0);
+            Assert.Equal(new LoginController.LoginErrorData(false, "0", "timed out"), Assert.Single(rig.Errors));
+            Assert.Empty(rig.Transports);
+        }
+        finally
+        {
+            never.SetResult();
+        }
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public sealed partial class LoginController : IConsoleLogin
 
     // What this client has asked for and not yet been answered. The game server's messages come over the same event
     // table as the log-in server's, so a damaged one can read as a new guest or a forward: taken unasked, it would
-    // replace the stored account or drop the game connection for another server.
+    // replace the stored account or drop the game connection for another server. A forward answers a log-in, and
+    // also a game server's own log-in by token until the player's data comes: a server may send its player on.
     bool askedForGuest, askedForForward;
 
     public LoginController(GameNetwork network, GameNetwork.EndPoint endPoint, int serverChannel)
@@ -48,6 +49,7 @@ public sealed partial class LoginController : IConsoleLogin
             table.OnNewUserData += NewUserAnswered;
             table.OnErrorLogin += ErrorLogin;
         }
+        network.GetReceiver().OnUserData += (_, _, _) => askedForForward = false;
         receiver.OnError += (code, text, reconnect) =>
             network.GetReceiver().Raise(new Received.Error { err_code = code, err_string = text, reconnect_to = reconnect });
     }
@@ -131,6 +133,7 @@ public sealed partial class LoginController : IConsoleLogin
     public void LoginFrontend(string host, AccessToken token)
     {
         loginFrontendData = new UserFrontend { Host = host, AccessToken = token };
+        askedForForward = true;
         network.ConnectToFrontend(new GameNetwork.EndPoint(host), token, GetInstanceId(), null);
     }
 

@@ -194,8 +194,13 @@ public sealed class LoginControllerTests
         rig.Client.Run(() => rig.Login.Login(LoginType.Guest, "6", "pw6", LoginController.Unchanged));
         rig.Client.Run(rig.Last.Opens);
         Forward("ws://game.test/a");
-        Forward("ws://elsewhere.test/");
         Assert.Equal("ws://game.test/a", rig.Last.Url);
+        // The game server may send its player on before the player's data; once that has come, a forward is damage.
+        Forward("ws://game.test/b");
+        Assert.Equal("ws://game.test/b", rig.Last.Url);
+        rig.Client.Run(() => table.Raise(new Received.UserData { user_id = 6 }));
+        Forward("ws://elsewhere.test/");
+        Assert.Equal("ws://game.test/b", rig.Last.Url);
 
         // A refused request is answered too: a guest that comes after the error is not the one asked for.
         rig.Client.Run(rig.Login.NewGuestAccount);

@@ -185,3 +185,24 @@ public class NestedLayoutCostTests
         Assert.Equal((0, 0, 400, 600), Box(client, leaf.Object));
     }
 }
+
+public class ScaledTextLayoutTests
+{
+    [Fact]
+    public void A_row_that_grew_open_from_a_smaller_scale_gives_its_text_the_width_it_asks_for_at_rest()
+    {
+        using var client = new TestClient(screen: new Vector2(540, 960));
+        var text = new Stage.Text { Value = "(1,000) Heroic", Size = 28, Wrap = false };
+        var row = Panel("row", 600, 60, new HorizontalLayoutGroup { ChildForceExpandWidth = false }).WithChildren(new SceneObject("label", text));
+        var window = Panel("window", 600, 60).WithChildren(row);
+        var canvas = new SceneObject("canvas", new Canvas(), new CanvasScaler()).WithChildren(window);
+        // Glyphs measured at a smaller scale come out a shade narrower; the text must not keep that width at rest,
+        // where it would no longer fit and end in an ellipsis.
+        window.Rect.LocalScale = new Vector2(0.97f);
+        client.Run(() => client.App.Scenes.Active.Add(canvas));
+        client.Step();
+        client.Run(() => window.Rect.LocalScale = Vector2.One);
+        client.Step();
+        client.Run(() => Assert.True(text.Rect.Rect.Width >= text.PreferredWidth, $"{text.Rect.Rect.Width} wide for {text.PreferredWidth}"));
+    }
+}

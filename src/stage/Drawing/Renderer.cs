@@ -26,8 +26,13 @@ public sealed class Renderer(App app)
 
     public bool HasChanges => changed;
 
-    /// <summary>Asks for the next frame to be drawn.</summary>
-    public void MarkChanged() => changed = true;
+    /// <summary>Asks for the next frame to be drawn. Every change to what is shown passes here, so it also ends what
+    /// the layout step kept of the sizes asked for.</summary>
+    public void MarkChanged()
+    {
+        changed = true;
+        LayoutQueue.SizesMayHaveChanged();
+    }
 
     internal void Layout()
     {

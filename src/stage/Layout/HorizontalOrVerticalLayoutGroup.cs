@@ -97,7 +97,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
             return;
         }
-        var (totalMin, totalPreferred, totalFlexible) = Input(axis);
+        var (totalMin, totalPreferred, totalFlexible) = Measure(axis);
         var position = axis == 0 ? Padding.Left : Padding.Top;
         var perFlexible = 0f;
         var surplus = size - totalPreferred;

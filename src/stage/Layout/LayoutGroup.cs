@@ -18,15 +18,38 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     protected List<RectTransform> RectChildren() =>
         [.. Object.Children.Where(c => c.ActiveInHierarchy && !LayoutUtility.IsIgnored(c)).Select(c => c.Rect)];
 
-    public float MinWidth => Input(0).Min;
-    public float PreferredWidth => Input(0).Preferred;
-    public float FlexibleWidth => Input(0).Flexible;
-    public float MinHeight => Input(1).Min;
-    public float PreferredHeight => Input(1).Preferred;
-    public float FlexibleHeight => Input(1).Flexible;
+    public float MinWidth => Measure(0).Min;
+    public float PreferredWidth => Measure(0).Preferred;
+    public float FlexibleWidth => Measure(0).Flexible;
+    public float MinHeight => Measure(1).Min;
+    public float PreferredHeight => Measure(1).Preferred;
+    public float FlexibleHeight => Measure(1).Flexible;
 
     /// <summary>What the group asks for on one axis, computed from its children's current sizes.</summary>
     protected abstract (float Min, float Preferred, float Flexible) Input(int axis);
+
+    // A parent reads the minimum, preferred and flexible sizes of each child apart, and a child group computes all
+    // three from its own children each time: nested groups asked anew a power of four a level, seconds for a window's
+    // frame. They are kept while a controller runs and nothing has changed since they were computed.
+    (float Min, float Preferred, float Flexible) measuredX, measuredY;
+    long measuredXIn, measuredYIn;
+
+    /// <summary>What the group asks for on one axis, kept for the layout pass that is running, if one is.</summary>
+    protected (float Min, float Preferred, float Flexible) Measure(int axis)
+    {
+        var pass = App?.Renderer.LayoutQueue.Pass ?? 0;
+        if (pass == 0)
+            return Input(axis);
+        if (axis == 0)
+        {
+            if (measuredXIn != pass)
+                (measuredX, measuredXIn) = (Input(0), pass);
+            return measuredX;
+        }
+        if (measuredYIn != pass)
+            (measuredY, measuredYIn) = (Input(1), pass);
+        return measuredY;
+    }
 
     /// <summary>Places the children inside the group's rectangle.</summary>
     protected abstract void Arrange();

@@ -14,15 +14,34 @@ public interface ILayoutController
 public sealed class LayoutQueue
 {
     readonly HashSet<ILayoutController> marked = new(ReferenceEqualityComparer.Instance);
+    long passes;
+
+    /// <summary>
+    /// A number that holds while a controller runs and nothing changes, or 0 outside the layout step: the sizes a group
+    /// asks for may be kept as long as it holds. Any change (a rectangle placed, a text set, a layout marked) moves it.
+    /// </summary>
+    public long Pass { get; private set; }
+
+    /// <summary>Something that a size may hang on changed; sizes kept so far no longer hold.</summary>
+    internal void SizesMayHaveChanged()
+    {
+        if (Pass != 0)
+            Pass = ++passes;
+    }
 
     public bool IsEmpty => marked.Count == 0;
 
     /// <summary>Marks a controller to run in the next layout step.</summary>
-    public void Mark(ILayoutController controller) => marked.Add(controller);
+    public void Mark(ILayoutController controller)
+    {
+        marked.Add(controller);
+        SizesMayHaveChanged();
+    }
 
     /// <summary>Marks every controller on the object and its ancestors, the ones whose layout it may change.</summary>
     public void MarkUpwards(SceneObject node)
     {
+        SizesMayHaveChanged();
         for (var current = node; current is not null; current = current.Parent)
         {
             foreach (var controller in current.GetComponents<ILayoutController>())
@@ -39,7 +58,11 @@ public sealed class LayoutQueue
             marked.Clear();
             var ordered = batch.OrderByDescending(c => c is Component component ? component.Object.Depth : 0).ToArray();
             foreach (var controller in ordered)
+            {
+                Pass = ++passes;
                 app.Guard(controller.RebuildLayout);
+                Pass = 0;
+            }
         }
     }
 }

@@ -94,13 +94,20 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
     float ILayoutElement.FlexibleHeight => -1;
 
     float measuredWidth = -1;
+    float measuredScale = -1;
 
     protected internal override void OnRectChanged()
     {
         // A wrapped text is as tall as its width lets it be; what sized itself around it measured the old width.
-        if (!wrap || Rect.Rect.Width == measuredWidth)
+        var widthChanged = wrap && Rect.Rect.Width != measuredWidth;
+        // Glyphs are laid out in the screen's pixels, so a text scaled with a window that grows open measures a little
+        // wider or narrower than at rest: what sized itself around it while it grew must measure it again.
+        var scale = Scale;
+        var scaleChanged = scale != measuredScale;
+        if (!widthChanged && !scaleChanged)
             return;
         measuredWidth = Rect.Rect.Width;
+        measuredScale = scale;
         if (App is { } app)
             app.Renderer.LayoutQueue.MarkUpwards(Object);
     }

@@ -134,3 +134,75 @@ public class LinearLayoutTests
         Assert.Equal((60, 0, 70, 80), Box(client, inner.Children[1]));
     }
 }
+
+/// <summary>
+/// Columns nested in columns, as a window's frame holds panels that hold rows: laying the tree out must ask each leaf
+/// for its size a few times, not once for every path through the groups above it, which grows fourfold a level.
+/// </summary>
+public class NestedLayoutCostTests
+{
+    /// <summary>A leaf that counts how often a group reads its sizes.</summary>
+    sealed class CountedLeaf : Component, ILayoutElement
+    {
+        public int Reads;
+
+        float Read(float value)
+        {
+            Reads++;
+            return value;
+        }
+
+        public float MinWidth => Read(10);
+        public float PreferredWidth => Read(20);
+        public float FlexibleWidth => Read(-1);
+        public float MinHeight => Read(10);
+        public float PreferredHeight => Read(20);
+        public float FlexibleHeight => Read(-1);
+    }
+
+    [Fact]
+    public void A_leaf_under_eight_nested_groups_is_measured_a_few_times_a_layout_pass()
+    {
+        using var client = new TestClient();
+        var leaf = new CountedLeaf();
+        var node = new SceneObject("leaf", leaf);
+        for (var depth = 0; depth < 8; depth++)
+        {
+            var group = new SceneObject("group" + depth, depth % 2 == 0 ? new VerticalLayoutGroup() : new HorizontalLayoutGroup());
+            group.WithChildren(node);
+            node = group;
+        }
+        node.Rect.SizeDelta = new Vector2(400, 600);
+        Canvas(client, node);
+        // The whole tree is laid out once it joins the canvas; a change in the leaf lays the chain above it out again.
+        leaf.Reads = 0;
+        client.Run(() => LayoutUtility.MarkForRebuild(leaf.Object));
+        client.Step();
+        // Each group that runs reads the leaf through the groups between them; with every group's sizes kept for the
+        // pass that is a handful of reads a group, where asking anew at each level made it hundreds of thousands.
+        Assert.InRange(leaf.Reads, 1, 400);
+        // Every group expands its child, so the leaf still fills the outermost panel.
+        Assert.Equal((0, 0, 400, 600), Box(client, leaf.Object));
+    }
+}
+
+public class ScaledTextLayoutTests
+{
+    [Fact]
+    public void A_row_that_grew_open_from_a_smaller_scale_gives_its_text_the_width_it_asks_for_at_rest()
+    {
+        using var client = new TestClient(screen: new Vector2(540, 960));
+        var text = new Stage.Text { Value = "(1,000) Heroic", Size = 28, Wrap = false };
+        var row = Panel("row", 600, 60, new HorizontalLayoutGroup { ChildForceExpandWidth = false }).WithChildren(new SceneObject("label", text));
+        var window = Panel("window", 600, 60).WithChildren(row);
+        var canvas = new SceneObject("canvas", new Canvas(), new CanvasScaler()).WithChildren(window);
+        // Glyphs measured at a smaller scale come out a shade narrower; the text must not keep that width at rest,
+        // where it would no longer fit and end in an ellipsis.
+        window.Rect.LocalScale = new Vector2(0.97f);
+        client.Run(() => client.App.Scenes.Active.Add(canvas));
+        client.Step();
+        client.Run(() => window.Rect.LocalScale = Vector2.One);
+        client.Step();
+        client.Run(() => Assert.True(text.Rect.Rect.Width >= text.PreferredWidth, $"{text.Rect.Rect.Width} wide for {text.PreferredWidth}"));
+    }
+}

@@ -103,7 +103,7 @@ public static class EffectSetReader
         return visual;
     }
 
-    static void Picture(uint code, Action<Sprite> set)
+    internal static void Picture(uint code, Action<Sprite> set)
     {
         // A board shown without the content system (a tool, a bare test) keeps its placeholder rather than failing.
         if (!App.Require().TryGetSingle<ResourceLoader>(out _))

@@ -14,7 +14,10 @@ public static class ResultTemplates
         var markText = Text("Text", TextStyle.Body, out _, HorizontalAlign.Left).At(76, 0, 120, 56);
         var icon = new SceneObject("Icon", new Image { Sprite = KitArt.Current.Get("icon-flag"), RaycastTarget = false, PreserveAspect = true }).At(30, 10, 36, 36);
         var pill = Kit.Stretch(new SceneObject("Pill", new ButtonFace { Colors = ButtonColors.For(ButtonStyle.Secondary), Radius = 28, RaycastTarget = false }));
-        mark = new SceneObject("Mark" + seat).At(98, -28, 200, 56).WithChildren(pill, icon, markText);
+        // The winner's mark is a gold pill; the window turns it on.
+        var winPill = Kit.Stretch(new SceneObject("WinPill", new ButtonFace { Colors = ButtonColors.For(ButtonStyle.Primary), Radius = 28, RaycastTarget = false }));
+        winPill.SetActive(false);
+        mark = new SceneObject("Mark" + seat).At(98, -28, 200, 56).WithChildren(pill, winPill, icon, markText);
         var photo = new Image { Sprite = KitArt.Current.Get("avatar-1"), RaycastTarget = false, PreserveAspect = true };
         var avatar = new SceneObject("Avatar", photo).At(138, 70, 120, 120);
         var disc = new SceneObject("SideDisc", new Disc { Color = Palette.RedSide }).At(226, 158, 40, 40);
@@ -31,8 +34,11 @@ public static class ResultTemplates
         eloUnit.text = "elo_unit";
         var display = new UserDisplay { nameText = nameText, titleText = titleText, eloText = eloText };
         card = new UIProfileInGame { profileImg = photo, userDisplay = display, textColor = [Palette.Ivory, Palette.Ivory], nameBgSprite = [null, null] };
+        // The winner's card is lit like the card of the side to move.
+        var glow = Kit.Stretch(new SceneObject("WinGlow", new TurnGlow()));
+        glow.SetActive(false);
         var node = new SceneObject("Seat" + seat, new PanelFace()).Sized(396, 420)
-            .WithChildren(avatar, disc, name, title, line, elo, unit, mark);
+            .WithChildren(glow, avatar, disc, name, title, line, elo, unit, mark);
         node.With(display, card, new SideDisc { disc = disc.GetComponent<Disc>()! });
         return node;
     }

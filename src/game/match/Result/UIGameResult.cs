@@ -56,7 +56,10 @@ public sealed class UIGameResult : Component
             for (var seat = 0u; seat < 2 && seat < resultObj.Length; seat++)
             {
                 if (resultObj[seat] is { } mark)
+                {
                     SetResultObj(mark, param.winner == seat ? winSprite : loseSprite, param.winner == seat ? "match_result_win" : "match_result_lose");
+                    Light(mark, param.winner == seat);
+                }
             }
         }
         if (crestPiece is not null)
@@ -79,10 +82,28 @@ public sealed class UIGameResult : Component
             line.SetNonLocalizedText(Utility.SignedNumber(r));
             if (line.GetComponent<Text>() is { } text && scoreColor.Length >= 2)
                 text.Color = scoreColor[r >= 1 ? 0 : 1];
+            // Without a change beside it, the rating stands in the middle of the card.
+            if (line.Object.Parent?.Parent?.Find("Elo") is { } rating)
+            {
+                rating.At(10, 340, shown ? 180 : 376, 64);
+                if (rating.GetComponent<Text>() is { } ratingText)
+                    ratingText.Alignment = shown ? HorizontalAlign.Right : HorizontalAlign.Center;
+            }
             line.Object.Parent?.Find("Elo")?.SetActive(shown && param.mode == 1);
             line.Object.Parent?.Find("Coin")?.SetActive(shown && param.mode == 2);
         }
         totalMatchTime?.SetText("total_match_time", Utility.ConvertSecondsToDigitalTimer(param.time));
+    }
+
+    /// <summary>Lights the winner's mark and card: a gold pill with dark words, and the glow of the side to move.</summary>
+    static void Light(SceneObject mark, bool won)
+    {
+        mark.Find("WinPill")?.SetActive(won);
+        if (mark.Find("Text")?.GetComponent<Text>() is { } words)
+            words.Color = won ? Palette.Umber : Palette.Ivory;
+        if (mark.Find("Icon")?.GetComponent<Image>() is { } icon)
+            icon.Color = won ? Palette.Umber : Color.White;
+        mark.Parent?.Find("WinGlow")?.SetActive(won);
     }
 
     public static void SetResultObj(SceneObject mark, Sprite? sprite, string key)

@@ -30,6 +30,8 @@ public sealed class GamesToMateTests
         await arena.Send(book, white, "b2", "b8");
         Assert.True(book.Played[^1].Check);
         await arena.Until([red, watcher], Play.ShowsBanner, "the check banner");
+        // The banner's large horse is the content's picture: without one it drew a white box.
+        await arena.Until([red], p => p.Table.imageFXContainer!.Object.Children.Any(c => c.FindDeep("Character")?.GetComponent<Image>()?.Sprite is not null), "the banner's horse", seconds: 3);
         await arena.Shown(book, all);
         await arena.Move(book, red, all, "e4", "e8");
         await arena.Move(book, white, all, "b8", "e8");

@@ -42,6 +42,9 @@ public sealed class MatchEndTests
         Assert.Equal(winner != 2, m.Client.Run(() => crest.Object.ActiveInHierarchy));
         if (winner != 2)
             Assert.Equal(winner == 0 ? "red-khun" : "white-khun", m.Client.Run(() => crest.Sprite?.Name));
+        // The winner's card is lit and the other is not; a draw lights neither.
+        var lit = m.Client.Run(() => new[] { 0, 1 }.Select(s => m.Client.Find("GameResult(Clone)").FindDeep("Seat" + s)!.Find("WinGlow")!.ActiveInHierarchy).ToArray());
+        Assert.Equal([winner == 0, winner == 1], lit);
         var texts = m.Client.VisibleTexts();
         foreach (var text in shown)
             Assert.Contains(text, texts);

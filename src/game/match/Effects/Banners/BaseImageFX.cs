@@ -99,8 +99,12 @@ public class BaseImageFX : Component
         var graphics = Object.GetComponentsInChildren<Graphic>().ToArray();
         Tweens.Value(from, to, seconds, a =>
         {
+            // A picture that has not come yet stays clear: an image without one would draw a white box.
             foreach (var g in graphics)
-                g.Color = g.Color.WithAlpha(a);
+            {
+                if (g is not Image { Sprite: null })
+                    g.Color = g.Color.WithAlpha(a);
+            }
         }).BindTo(Object).OnComplete(() => then?.Invoke());
     }
 }

@@ -27,7 +27,12 @@ public static partial class EffectTemplates
         sideStripe.Rect.SetOffsets(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 6));
         band.WithChildren(lineTop, lineBottom, sideStripe);
 
-        var character = new SceneObject("Character", new Image { Sprite = horse, RaycastTarget = false, Color = horse is null ? Color.White.WithAlpha(0) : Color.White });
+        var picture = new Image { Sprite = horse, RaycastTarget = false, Color = horse is null ? Color.White.WithAlpha(0) : Color.White };
+        // The banners an effect set names are made without the set's pictures: they fetch the white horse from the
+        // content themselves, and stay clear until it comes.
+        if (horse is null)
+            EffectSetReader.Picture(WhiteHorse, sprite => (picture.Sprite, picture.Color) = (sprite, Color.White));
+        var character = new SceneObject("Character", picture);
         character.Rect.SizeDelta = new Vector2(210);
         var characterParent = new SceneObject("CharacterParent").WithChildren(character);
         characterParent.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));

@@ -61,7 +61,7 @@ public sealed class GameInitialize : Component, IGameInitialize
     /// <summary>Sets up analytics, push, sign-in, the ads and LINE, strictly one after another.</summary>
     public IEnumerator VyxSetup(Action? onComplete)
     {
-        Log.Info("analytics set-up begins");
+        Log.Info("vyx firebase setup");
         yield return FirebaseAT.Setup();
         FirebaseNotification.Setup(new FirebaseNotification.FirebaseNotificationArgs(
             PluginInfo.PushNotificationAppID, PluginInfo.PushNotificationClientToken), null);

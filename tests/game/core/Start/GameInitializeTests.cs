@@ -55,8 +55,9 @@ public sealed class GameInitializeTests : IAsyncLifetime
     {
         Open(new SceneObject("LogWindow"));
         await client.WaitFor(() => Logged("Firebase Auth ready"), 20, "the sign-in set-up");
-        // Capture began first thing, so the log window has the set-up's own lines.
-        Assert.Contains(client.Run(Vyx.LogManager.GetLogs), l => l.message == "Firebase Auth ready");
+        // Capture began first thing, so the log window has the set-up's own lines, its first one included.
+        var lines = client.Run(Vyx.LogManager.GetLogs).Select(l => l.message).ToList();
+        Assert.True(lines.IndexOf("vyx firebase setup") is >= 0 and var first && first < lines.IndexOf("Firebase Auth ready"));
         // However long the ad network stays silent, the root is not built and the splash stays.
         client.StepSeconds(30);
         Assert.Null(client.Run(() => Selvik.Core.Game.instance));

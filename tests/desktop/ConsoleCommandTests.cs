@@ -86,6 +86,20 @@ public sealed class ConsoleCommandTests : IAsyncLifetime
         client.StepSeconds(61);
         Assert.Matches(new Regex("^58m [0-5]?[0-9]s$"), client.Run(() => header.vipDurationText!.GetComponentText()));
 
+        // VIP time that runs out, and VIP time taken back, leave the header without its mark.
+        await Type("gm vip 2");
+        await Traced("RecvUpdateVip(2)");
+        client.Step(2);
+        Assert.True(client.Run(() => header.vipDisplayObj[0]!.ActiveInHierarchy));
+        client.StepSeconds(2.5);
+        Assert.False(client.Run(() => header.vipDisplayObj[0]!.ActiveInHierarchy), "the VIP mark stayed after its time ran out");
+        await Type("gm vip 600");
+        await Traced("RecvUpdateVip(600)");
+        await Type("gm vip 0");
+        await Traced("RecvUpdateVip(0)");
+        client.Step(2);
+        Assert.False(client.Run(() => header.vipDisplayObj[0]!.ActiveInHierarchy), "the VIP mark stayed after gm vip 0");
+
         await Type("gm level 12");
         await Traced("RecvUpdateUserLevel(12)");
         client.Step(2);

@@ -11,7 +11,7 @@ namespace Selvik.DevServer.Game;
 sealed partial class World
 {
     /// <summary>The most a level can be: the profile record carries it in 16 bits.</summary>
-    public const uint MaxLevel = ushort.MaxValue;
+    const uint MaxLevel = ushort.MaxValue;
 
     /// <summary>Runs a command; false when its words do not fit.</summary>
     delegate bool Command(World world, Session session, Words words);

@@ -166,7 +166,6 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         // The countdown ticks each second, so the header never rests: the picture is taken below it.
         await x11.Still(window, top: 200);
         using var vip = await x11.Picture(window);
-        vip.Encode(new SKFileWStream("/tmp/selvik-console-vip.png"), SKEncodedImageFormat.Png, 100);
         Assert.False(WindowOpen(vip), "the log window stayed open");
         Assert.True(X11Tools.Gold(vip, VipLabel.X, VipLabel.Y), "no VIP mark in the header after gm vip 3600");
 

@@ -74,7 +74,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
 
         await Gesture(window);
         using var shown = await x11.Picture(window);
-        shown.Encode(new SKFileWStream("/tmp/selvik-console-button.png"), SKEncodedImageFormat.Png, 100);
+        shown.Encode(new SKFileWStream(Pictures.Path("selvik-console-button.png")), SKEncodedImageFormat.Png, 100);
         Assert.True(Changed(before, shown, ButtonHome) > 400, "no floating button after the gesture");
 
         await x11.Xdotool("mousemove", "--window", window, $"{ButtonHome.X}", $"{ButtonHome.Y}");
@@ -112,7 +112,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
             await x11.Click(window, Dragged.X, Dragged.Y);
         }
         using var shownLog = log;
-        log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
+        log.Encode(new SKFileWStream(Pictures.Path("selvik-console-log.png")), SKEncodedImageFormat.Png, 100);
         Assert.True(WindowOpen(log), "the log window did not open");
 
         // The window slides open: the field is aimed at once it has come to rest, the button once the text shows.

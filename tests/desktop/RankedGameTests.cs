@@ -56,7 +56,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
             await NthLine(program, $@"RecvThaichessBoardUpdate\({seat}, {from}, {to},", 1);
         }
         using (var playing = await x11.Picture(window))
-            playing.Encode(new SKFileWStream("/tmp/selvik-ranked-playing.png"), SKEncodedImageFormat.Png, 100);
+            playing.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-playing.png")), SKEncodedImageFormat.Png, 100);
 
         // End game, resign; the result window comes after the outcome's few seconds. A busy machine may draw the menu
         // after the pause, and the resign tap then lands on the board: the two taps are made again until the result.
@@ -76,7 +76,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         // The outcome holds the board for four seconds; the loss's halo then pulses on behind the window.
         await Task.Delay(6000);
         using (var result = await x11.Picture(window))
-            result.Encode(new SKFileWStream("/tmp/selvik-ranked-result.png"), SKEncodedImageFormat.Png, 100);
+            result.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-result.png")), SKEncodedImageFormat.Png, 100);
         var lobbies = Count(program, @"RecvUpdateLobbyUserOnline\(");
         await x11.Click(window, 270, 661);
         await program.WaitForLine("interstitial: HandleAdOpened");
@@ -85,7 +85,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         await NthLine(program, @"RecvUpdateLobbyUserOnline\(", lobbies + 1);
         await x11.Still(window);
         using var lobby = await x11.Picture(window);
-        lobby.Encode(new SKFileWStream("/tmp/selvik-ranked-lobby.png"), SKEncodedImageFormat.Png, 100);
+        lobby.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-lobby.png")), SKEncodedImageFormat.Png, 100);
 
         program.Terminate();
         Assert.Equal(0, await program.Exit());

@@ -35,7 +35,7 @@ public sealed class ConfigTests
         await n.SetUp();
         Assert.Equal(["first", "second", "third"], n.Client.Run(Notice.GetPagesName));
         var viewer = await n.Show();
-        n.Client.SavePicture("/tmp/news-default.png");
+        n.Client.SavePicture(Pictures.Path("news-default.png"));
         Assert.Equal(["0", "1", "2"], n.Client.Run(() => viewer.Children.Select(c => c.Name).ToList()));
         var third = n.Client.Run(() => viewer.Find("2")!);
         Assert.Equal(["image0", "image1", "button0"], n.Client.Run(() => third.Children.Select(c => c.Name).ToList()));

@@ -36,7 +36,7 @@ public sealed class MatchEndTests
         Assert.Null(m.Client.TryFind("GameResult(Clone)"));
         await m.Client.WaitFor(() => m.Client.TryFind("GameResult(Clone)") is not null, what: "the result window");
         m.Client.StepSeconds(0.5);
-        m.Client.SavePicture($"/tmp/selvik-result-{what}-{language}.png");
+        m.Client.SavePicture(Pictures.Path($"selvik-result-{what}-{language}.png"));
         // The crest holds the winner's khun, red for seat 0; a draw leaves the disc to its word.
         var crest = m.Client.Run(() => m.Client.Find("GameResult(Clone)").GetComponent<UIGameResult>()!.crestPiece!);
         Assert.Equal(winner != 2, m.Client.Run(() => crest.Object.ActiveInHierarchy));

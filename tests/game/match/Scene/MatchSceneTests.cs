@@ -50,7 +50,7 @@ public sealed class MatchSceneTests
         m.Client.Click("HideMoves");
         m.Client.Step(2);
         Assert.Contains("A1B2", m.Client.VisibleTexts());
-        m.Client.SavePicture("/tmp/selvik-match-red.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-red.png"));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class MatchSceneTests
         m.Client.Click(m.Square(40));
         Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
         m.Client.Click(m.Square(22));
-        m.Client.SavePicture("/tmp/selvik-match-white-select.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-white-select.png"));
         m.Client.Click(m.Square(30));
         m.Client.Click(m.Square(30));
         Assert.Equal([(22u, 30u), (22u, 30u)], m.MovesSent);

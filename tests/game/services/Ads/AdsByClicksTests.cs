@@ -51,7 +51,7 @@ public sealed class AdsByClicksTests : IDisposable
         await client.WaitFor(() => client.Run(MasterLevel.Get) == AdsHelper.SilentLevel, what: "the sound down");
         client.StepSeconds(watched);
         if (paid > 0)
-            client.SavePicture("/tmp/selvik-rewarded.png");
+            client.SavePicture(Pictures.Path("selvik-rewarded.png"));
         client.Click("Close");
         await client.WaitFor(() => client.Run(MasterLevel.Get) == -10, what: "the level back");
         client.StepSeconds(0.6);
@@ -66,7 +66,7 @@ public sealed class AdsByClicksTests : IDisposable
         var lobby = 0;
         client.Run(() => AdsHelper.ShowInterstitialAds(() => lobby++));
         await Panel();
-        client.SavePicture("/tmp/selvik-interstitial.png");
+        client.SavePicture(Pictures.Path("selvik-interstitial.png"));
         Assert.Equal(0, lobby);
         client.Click("Close");
         await client.WaitFor(() => lobby > 0, what: "the lobby");

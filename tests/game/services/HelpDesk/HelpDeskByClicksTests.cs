@@ -86,7 +86,7 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         using var sent = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
         var request = sent.RootElement.EnumerateArray().Single();
         Assert.Equal("My clock stopped", request.GetProperty("description").GetString());
-        var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenFieldId.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetString()!;
+        var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenField).GetString()!;
         Assert.StartsWith("Game Version: " + Selvik.Core.BuildInfo.Version + "\nDevice\n", hidden, StringComparison.Ordinal);
         Assert.DoesNotContain("UID", hidden, StringComparison.Ordinal);
         Assert.DoesNotContain("Build Version", hidden, StringComparison.Ordinal);
@@ -125,6 +125,22 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Client.Step(3);
         Assert.Null(Client.TryFind(HelpCentreSheet.ObjectName));
         Assert.Null(Client.TryFind(RequestsSheet.ObjectName));
+    }
+
+    [Theory]
+    [InlineData("ftp://help.example")]
+    [InlineData("help.example")]
+    public async Task A_help_desk_address_that_is_not_a_web_address_fails_the_start_and_the_next_launcher_tries_again(string address)
+    {
+        Client.ExpectLog("is not a web address");
+        kit.Open(() => Vyx.Zendesk.Create(address, ""), Vyx.Zendesk.Template + "(Clone)");
+        await Client.WaitFor(() => Client.Run(() => desk.Status) == HelpDeskStatus.Failed, what: "the failed start");
+        Client.Click("Articles");
+        Client.Step(3);
+        Assert.Null(Client.TryFind(HelpCentreSheet.ObjectName));
+        Client.Click("CloseLauncher");
+        Client.Step(2);
+        await Launch("");
     }
 
     async Task Stop()

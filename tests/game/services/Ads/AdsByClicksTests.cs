@@ -60,6 +60,24 @@ public sealed class AdsByClicksTests : IDisposable
     }
 
     [Fact]
+    public async Task The_players_data_arriving_while_a_rewarded_video_plays_leaves_it_playing_paying_and_the_sound_coming_back()
+    {
+        await ReadyRewarded();
+        var silver = 0;
+        client.Run(() => AdsHelper.ShowRewardAds(() => silver++));
+        await Panel();
+        await client.WaitFor(() => client.Run(MasterLevel.Get) == AdsHelper.SilentLevel, what: "the sound down");
+        // The root names the player again at every user-data message.
+        client.Run(() => AdsHelper.SetUserAndServerId("user|7", 1));
+        client.StepSeconds(2.2);
+        await client.ClickWhenFree("Close");
+        await client.WaitFor(() => client.Run(MasterLevel.Get) == -10, what: "the level back");
+        client.StepSeconds(0.6);
+        Assert.Equal(1, silver);
+        await client.WaitFor(() => client.Run(() => VideoAds.IsReady()), what: "the next video");
+    }
+
+    [Fact]
     public async Task Leaving_a_match_shows_the_interstitial_and_reaches_the_lobby_once_it_is_closed()
     {
         await client.WaitFor(() => client.Run(() => AdMobInterstitial.IsAdsReady), what: "a loaded interstitial");

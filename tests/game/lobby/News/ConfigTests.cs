@@ -90,6 +90,23 @@ public sealed class ConfigTests
     }
 
     [Fact]
+    public async Task The_news_pressed_again_while_its_pictures_load_opens_one_viewer()
+    {
+        await using var n = await NewsClient.StartAsync(Default);
+        await n.SetUp();
+        n.Client.Run(() => Selvik.Lobby.News.Show(n.Dialogs));
+        n.Client.Step();
+        n.Client.Run(() => Selvik.Lobby.News.Show(n.Dialogs));
+        await n.Client.WaitFor(() => n.Client.Run(Notice.IsShowReady), what: "the pictures");
+        n.Client.Step(3);
+        Assert.Single(n.Client.Run(() => n.Client.App.Scenes.Active.RootObjects.Where(r => r.Name == NoticeManager.ViewerName).ToList()));
+        // Its close buttons close it, as the news wires them.
+        n.Client.Click(n.Client.Run(() => n.Client.Find(NoticeManager.ViewerName).Find("0/button0")!));
+        n.Client.Step();
+        Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
+    }
+
+    [Fact]
     public async Task A_missing_picture_holds_the_show_back_and_crashes_nothing()
     {
         await using var n = await NewsClient.StartAsync(Default, folder => File.Delete(Path.Combine(folder, "page2.png")));

@@ -18,23 +18,13 @@ public sealed class LeaderboardRefreshTests(Xunit.Abstractions.ITestOutputHelper
         await g.WaitFor(() => Timers() > 0, "the lobby's first board");
 
         int Heard(string message) => g.Client.LogEntries.Count(l => l.Message.StartsWith(message, StringComparison.Ordinal));
-        // Time passes in steps of the keep-alive's period, each waiting for its answer, so the connection stays up.
-        async Task Pass(int seconds)
-        {
-            for (var passed = 0; passed < seconds; passed += Kelto.PingPong.SEND_PING_TIME)
-            {
-                var pongs = Heard("RecvPong");
-                g.Client.Step(Kelto.PingPong.SEND_PING_TIME * 3, 1.0 / 3);
-                await g.WaitFor(() => Heard("RecvPong") > pongs, "the keep-alive's answer");
-            }
-        }
         var timers = new List<int>();
         var boards = new List<int>();
         for (var round = 0; round < 6; round++)
         {
             // The interval passes and the timers ask; the player turns to the other tab. The server answers in order,
             // so once the answer to a request sent after them is in, so is every board that they asked for.
-            await Pass(310);
+            await g.Client.PassConnected(310, Kelto.PingPong.SEND_PING_TIME);
             var tab = round % 2 == 0 ? LeaderboardType.STAKE : LeaderboardType.ELO;
             await g.ClickFree(() => tab == LeaderboardType.ELO ? g.View<UILeaderboard>()?.eloScore?.Object : g.View<UILeaderboard>()?.prizeMoney?.Object, "the tab");
             var counted = Heard("RecvUpdateLobbyUserOnline");

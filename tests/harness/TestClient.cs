@@ -71,6 +71,29 @@ public class TestClient : IDisposable
     /// <summary>Steps frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(double seconds, double frame = FrameSeconds) => Step((int)Math.Ceiling(seconds / frame - 1e-9), frame);
 
+    /// <summary>
+    /// Lets game time pass a second at a time while a real connection stays up: whenever nothing has been heard for
+    /// <paramref name="quiet"/> seconds (when a keep-alive asks), the next step waits for a message to come in. Time
+    /// stepped faster than a busy machine's socket answers would otherwise drop a sound connection. A message is heard
+    /// when its line, beginning with <paramref name="heard"/>, is logged.
+    /// </summary>
+    public async Task PassConnected(double seconds, double quiet, string heard = "Recv")
+    {
+        int Heard() => LogEntries.Count(l => l.Message.StartsWith(heard, StringComparison.Ordinal));
+        var count = Heard();
+        var quietFor = 0.0;
+        for (var passed = 0.0; passed < seconds; passed += 1)
+        {
+            var step = Math.Min(1, seconds - passed);
+            StepSeconds(step);
+            quietFor += step;
+            if (Heard() == count && quietFor >= quiet)
+                await WaitFor(() => Heard() != count, 30, "a message on the connection");
+            if (Heard() != count)
+                (count, quietFor) = (Heard(), 0);
+        }
+    }
+
     /// <summary>Steps frames until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {

@@ -42,14 +42,14 @@ public sealed class LobbyTests
             await rig.WaitFor(() => Has<UIMainMenu>(c) && !Has<UIWaitMatching>(c), "the main menu again");
             Assert.True(c.TryFind("Header(Clone)") is not null, "the header shows again");
             // Past the sparring partner's delay nobody comes: the server heard the cancel.
-            c.StepSeconds(5);
+            await rig.Pass(5);
             Assert.Equal(SceneManager.Lobby, rig.Active);
         }
 
         c.Step(2);
         c.Click(View<UIMainMenu>(c).rankRoomBtn!.Object);
         await rig.WaitFor(() => Has<UIWaitMatching>(c), "the waiting window");
-        c.StepSeconds(4.5);
+        await rig.Pass(4.5);
         await rig.WaitFor(() => rig.Active == SceneManager.Thaichess, "the match with the sparring partner");
     }
 }

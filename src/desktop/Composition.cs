@@ -96,15 +96,16 @@ public static class Composition
     static void Scenes(SceneManager manager)
     {
         var module = manager.Module;
-        var levels = new SoundVolumeHelper();
         manager.LoginScene = (scenes, login) => scenes.Loader.LoadScene(SceneManager.Login,
             new SceneLoginState(module.ResourceLoader, module.DialogBuilder, module.UIFactory, module.UserData, login)
             {
-                GetSoundMute = () => levels.SoundMute,
+                // The player's own settings: the button shows what the lobby set, and what it sets goes with the next log-in.
+                GetSoundMute = () => module.UserData.GetSettingHelper().GetSoundMute(),
                 SetMute = mute =>
                 {
-                    levels.SetMusicMute(mute != 0);
-                    levels.SetSoundMute(mute != 0);
+                    var settings = module.UserData.GetSettingHelper();
+                    settings.SetMusicMute(mute);
+                    settings.SetSoundMute(mute);
                 },
                 OnContact = () => Utility.Contact(),
             });

@@ -48,7 +48,7 @@ public sealed class AccountTests
         await g.OpenAccountTab();
         Assert.Equal([false, false, false, false, false], Flags(g));
         Assert.False(g.Client.Run(() => g.View<UIBindAccount>()!.appleObj!.ActiveInHierarchy), "no Apple sign-in on this device");
-        g.Client.SavePicture("/tmp/accounts-bind-panel.png");
+        g.Client.SavePicture(Pictures.Path("accounts-bind-panel.png"));
 
         await g.ClickFree(() => g.View<UIBindAccount>()!.lineButton!.Object, "the LINE row");
         await g.SignOnSheet("Somchai");
@@ -67,7 +67,7 @@ public sealed class AccountTests
         Assert.False(g.Client.Run(ZORVANEID.IsLoggedIn), "the module is signed out after the bind");
         await g.ClickFree(() => g.View<UITextCustom>()?.confirm?.Object, "the bind notice");
         Assert.Equal([false, true, false, true, true], Flags(g));
-        g.Client.SavePicture("/tmp/accounts-bind-panel-bound.png");
+        g.Client.SavePicture(Pictures.Path("accounts-bind-panel-bound.png"));
 
         // A bound row says so and closes the panel with the window it lives in.
         await g.ClickFree(() => g.View<UIBindAccount>()!.lineButton!.Object, "the bound LINE row");
@@ -107,7 +107,7 @@ public sealed class AccountTests
         g.Client.Step(15);
         var dialog = g.View<UIDeleteAccountDialog>()!;
         Assert.False(g.Client.Run(() => dialog.confirm!.interactable), "nothing typed yet");
-        g.Client.SavePicture("/tmp/accounts-delete-dialog.png");
+        g.Client.SavePicture(Pictures.Path("accounts-delete-dialog.png"));
 
         // A blank before the id, or a leading zero, is not the id.
         foreach (var wrong in new[] { " " + id, "0" + id })
@@ -150,7 +150,7 @@ public sealed class AccountTests
         await g.WaitFor(() => g.Client.TryFind(Vyx.NoticeManager.ViewerName) is not null, "the news viewer");
         Assert.Null(g.View<UISetting>());
         g.Client.Step(30);
-        g.Client.SavePicture("/tmp/accounts-news-from-settings.png");
+        g.Client.SavePicture(Pictures.Path("accounts-news-from-settings.png"));
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class CompositionTests : IAsyncLifetime
         Assert.IsType<Selvik.UI.LayerToasts>(client.Run(() => Device.Current.Toasts));
         var (id, _) = await CreateGuest();
         Assert.True(uint.TryParse(id, out _), "the card shows the guest's number: " + id);
-        client.SavePicture("/tmp/selvik-composition-guest.png");
+        client.SavePicture(Pictures.Path("selvik-composition-guest.png"));
         await ClickWhenFree("StartGame");
         await Reach(SceneManager.Lobby);
         Assert.Equal("user|" + id, client.Run(() => ((Sdk.DesktopAppServices)Sdk.Kits.Current.AppServices!).UserId));
@@ -121,7 +121,7 @@ public sealed class CompositionTests : IAsyncLifetime
         Compose();
         await client.WaitFor(() => DialogConfirm("TextCustomDialog") is not null, 30, "the retry dialog");
         client.Step(60);
-        client.SavePicture("/tmp/selvik-composition-retry.png");
+        client.SavePicture(Pictures.Path("selvik-composition-retry.png"));
         Assert.NotEqual(SceneManager.Login, Active);
         await StartServer();
         client.Click(DialogConfirm("TextCustomDialog")!);
@@ -144,7 +144,7 @@ public sealed class CompositionTests : IAsyncLifetime
         client.Click("Login");
         await client.WaitFor(() => DialogConfirm("FetalErrorDialog") is not null, what: "the log-in error dialog");
         client.Step(30);
-        client.SavePicture("/tmp/selvik-composition-wrong-password.png");
+        client.SavePicture(Pictures.Path("selvik-composition-wrong-password.png"));
         Assert.False(BlockerUp);
         Assert.Equal(SceneManager.Login, Active);
         Assert.True(client.Run(() => Game.instance!.Database.GetText("error_401") != "error_401"), "the error code has a text");

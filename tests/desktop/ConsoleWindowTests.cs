@@ -114,7 +114,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
 
         await Gesture(window);
         using var shown = await x11.Picture(window);
-        shown.Encode(new SKFileWStream("/tmp/selvik-console-button.png"), SKEncodedImageFormat.Png, 100);
+        shown.Encode(new SKFileWStream(Pictures.Path("selvik-console-button.png")), SKEncodedImageFormat.Png, 100);
         Assert.True(Changed(before, shown, ButtonHome) > 400, "no floating button after the gesture");
 
         await x11.Xdotool("mousemove", "--window", window, $"{ButtonHome.X}", $"{ButtonHome.Y}");
@@ -138,7 +138,7 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         await LoginRoad.NewGuest(x11, program, window);
         await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
         using (var log = await OpenLog(window, Dragged))
-            log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
+            log.Encode(new SKFileWStream(Pictures.Path("selvik-console-log.png")), SKEncodedImageFormat.Png, 100);
         await Command(window, "p1");
         // Both seats of the room are the player's own: two players on one device.
         await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");

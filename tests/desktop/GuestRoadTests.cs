@@ -39,7 +39,7 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
     async Task Save(string window, string name)
     {
         using var picture = await x11.Picture(window);
-        using var file = new SKFileWStream($"/tmp/selvik-road-{name}.png");
+        using var file = new SKFileWStream(Pictures.Path($"selvik-road-{name}.png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 

@@ -46,17 +46,25 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
             var to = int.Parse(turn.Groups[3].Value, CultureInfo.InvariantCulture);
             // The clocks tick on; the board itself comes to rest. The turn's line is read as soon as it is logged,
             // which on a busy machine can be before the opponent's move has begun to glide.
-            await Task.Delay(500);
-            await x11.Still(window, Board.Top, Board.Bottom);
-            var (fx, fy) = Square(from, seat);
-            await x11.Click(window, fx, fy);
-            await Task.Delay(200);
-            var (tx, ty) = Square(to, seat);
-            await x11.Click(window, tx, ty);
-            await NthLine(program, $@"RecvThaichessBoardUpdate\({seat}, {from}, {to},", 1);
+            // The turn may even come before the board has taken it in: taps that moved nothing are made again, and a
+            // tap on the piece that was already chosen chooses it again.
+            var update = $@"RecvThaichessBoardUpdate\({seat}, {from}, {to},";
+            for (var tries = 0; tries < 4 && Count(program, update) == 0; tries++)
+            {
+                await Task.Delay(500);
+                await x11.Still(window, Board.Top, Board.Bottom);
+                var (fx, fy) = Square(from, seat);
+                await x11.Click(window, fx, fy);
+                await Task.Delay(200);
+                var (tx, ty) = Square(to, seat);
+                await x11.Click(window, tx, ty);
+                for (var wait = 0; wait < 50 && Count(program, update) == 0; wait++)
+                    await Task.Delay(100);
+            }
+            await NthLine(program, update, 1);
         }
         using (var playing = await x11.Picture(window))
-            playing.Encode(new SKFileWStream("/tmp/selvik-ranked-playing.png"), SKEncodedImageFormat.Png, 100);
+            playing.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-playing.png")), SKEncodedImageFormat.Png, 100);
 
         // End game, resign; the result window comes after the outcome's few seconds. A busy machine may draw the menu
         // after the pause, and the resign tap then lands on the board: the two taps are made again until the result.
@@ -76,7 +84,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         // The outcome holds the board for four seconds; the loss's halo then pulses on behind the window.
         await Task.Delay(6000);
         using (var result = await x11.Picture(window))
-            result.Encode(new SKFileWStream("/tmp/selvik-ranked-result.png"), SKEncodedImageFormat.Png, 100);
+            result.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-result.png")), SKEncodedImageFormat.Png, 100);
         var lobbies = Count(program, @"RecvUpdateLobbyUserOnline\(");
         await x11.Click(window, 270, 661);
         await program.WaitForLine("interstitial: HandleAdOpened");
@@ -85,7 +93,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
         await NthLine(program, @"RecvUpdateLobbyUserOnline\(", lobbies + 1);
         await x11.Still(window);
         using var lobby = await x11.Picture(window);
-        lobby.Encode(new SKFileWStream("/tmp/selvik-ranked-lobby.png"), SKEncodedImageFormat.Png, 100);
+        lobby.Encode(new SKFileWStream(Pictures.Path("selvik-ranked-lobby.png")), SKEncodedImageFormat.Png, 100);
 
         program.Terminate();
         Assert.Equal(0, await program.Exit());

@@ -52,6 +52,25 @@ public sealed class CutTests(ITestOutputHelper output)
         await player.PlayOneGame();
     }
 
+    [Fact]
+    public async Task A_private_waiting_room_closes_with_a_notice_when_the_connection_that_held_its_room_is_cut()
+    {
+        await using var arena = await Arena.Start(Soak.Seed);
+        var player = arena.Open(1);
+        await player.SignUp();
+        await player.ClickWhenFree(() => player.Client.Run(() => player.Client.App.Scenes.FindAll<Lobby.UIMainMenu>()
+            .FirstOrDefault(m => m.Object.ActiveInHierarchy)?.practiceRoomBtn?.Object), "the private room button");
+        await player.ClickWhenFree(() => player.Client.Run(() => player.Client.App.Scenes.FindAll<Lobby.UICreatePrivateRoom>()
+            .FirstOrDefault()?.createBtn?.Object), "the create button");
+        SceneObject? Waiting() => player.Client.Run(() => Lobby.UIPrivateRoomLobby.Live()?.Object);
+        await player.Until(() => Waiting() is not null, "the waiting room");
+        // The server closes the room with the connection; the client connects again and is entered into the lobby.
+        arena.Proxy.Cut();
+        await player.Until(() => Waiting() is null && player.Client.Shows("The room has been closed."), "the waiting room closed with a notice");
+        await player.ClickWhenFree("Close");
+        await player.Until(player.CanAct, "something to press");
+    }
+
     async Task Moment(Arena arena, Player player, Phase phase, Fault fault, int frames, int seconds)
     {
         if (phase != Phase.LogIn)

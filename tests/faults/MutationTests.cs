@@ -94,11 +94,8 @@ public sealed class MutationTests(ITestOutputHelper output)
                 if (clock.ElapsedMilliseconds - looked > 3000)
                 {
                     looked = clock.ElapsedMilliseconds;
-                    if (player.Answer() is { } answer)
-                    {
+                    if (player.Answer() is { } answer && player.Client.TryClick(answer))
                         presses.Add(Player.Path(answer));
-                        player.Client.Click(answer);
-                    }
                 }
                 // Each drop is waited for on its own: the long form's barrage as a whole takes far longer than this.
                 if (clock.ElapsedMilliseconds - down > 120_000)

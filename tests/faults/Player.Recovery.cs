@@ -90,9 +90,8 @@ sealed partial class Player
             if (Environment.TickCount64 > until)
                 throw Stuck("No way back to the lobby from " + Active + "; the find button: " + Cover(FindButton()));
             // A button found free may have moved under a window's slide by the time it is pressed: look again then.
-            if (Next() is { } step && Uncovered(step))
+            if (Next() is { } step && Client.TryClick(step))
             {
-                Client.Click(step);
                 // A second press of a button whose work is under way starts that work again: give it time to end.
                 try
                 {

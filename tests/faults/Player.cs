@@ -120,13 +120,15 @@ sealed partial class Player
     {
         try
         {
-            await Client.WaitFor(() => target() is { } node && Uncovered(node), seconds, what + " uncovered");
+            // Found free, it may be covered by the time it is pressed (a message in the frame of the click changes the
+            // screen): then it is looked for again.
+            var clicked = false;
+            await Client.WaitFor(() => clicked || target() is { } node && Uncovered(node) && (clicked = Client.TryClick(node)), seconds, what + " uncovered");
         }
         catch (TimeoutException e)
         {
             throw Stuck(e.Message + " in scene " + Active + ", covered by " + Cover(target()), e);
         }
-        Client.Click(target()!);
     }
 
     /// <summary>A failure of a stuck walk: it saves the screen's picture and tells the free buttons and the log's last lines.</summary>
@@ -142,7 +144,7 @@ sealed partial class Player
     }
 
     /// <summary>Where the picture of a stuck screen goes: one for each seed, since runs of several seeds go side by side.</summary>
-    static string StuckPicture => "/tmp/faults-stuck-" + Soak.Seed + ".png";
+    static string StuckPicture => Pictures.Path("faults-stuck-" + Soak.Seed + ".png");
 
     /// <summary>From the first start to the lobby, as a new guest.</summary>
     public async Task SignUp()
@@ -201,7 +203,7 @@ sealed partial class Player
         await ClickWhenFree("Leave");
         await Until(() => Active == SceneManager.Lobby || Uncovered("Close"), "the advert or the lobby");
         if (Active != SceneManager.Lobby)
-            Client.Click("Close");
+            await ClickWhenFree("Close");
         await Reach(SceneManager.Lobby);
         await Until(() => FindButton() is { } button && Uncovered(button), "the lobby's menu");
     }

@@ -9,7 +9,7 @@ public sealed class SmokeTests
         var player = arena.Open(1);
         await player.SignUp();
         await player.FindMatch();
-        player.Client.SavePicture("/tmp/faults-match.png");
+        player.Client.SavePicture(Pictures.Path("faults-match.png"));
         await player.BoardSettlesOnTheReferees();
         await player.Resign();
         await player.LeaveResult();

@@ -71,6 +71,29 @@ public class TestClient : IDisposable
     /// <summary>Steps frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(double seconds, double frame = FrameSeconds) => Step((int)Math.Ceiling(seconds / frame - 1e-9), frame);
 
+    /// <summary>
+    /// Lets game time pass a second at a time while a real connection stays up: whenever nothing has been heard for
+    /// <paramref name="quiet"/> seconds (when a keep-alive asks), the next step waits for a message to come in. Time
+    /// stepped faster than a busy machine's socket answers would otherwise drop a sound connection. A message is heard
+    /// when its line, beginning with <paramref name="heard"/>, is logged.
+    /// </summary>
+    public async Task PassConnected(double seconds, double quiet, string heard = "Recv")
+    {
+        int Heard() => LogEntries.Count(l => l.Message.StartsWith(heard, StringComparison.Ordinal));
+        var count = Heard();
+        var quietFor = 0.0;
+        for (var passed = 0.0; passed < seconds; passed += 1)
+        {
+            var step = Math.Min(1, seconds - passed);
+            StepSeconds(step);
+            quietFor += step;
+            if (Heard() == count && quietFor >= quiet)
+                await WaitFor(() => Heard() != count, 30, "a message on the connection");
+            if (Heard() != count)
+                (count, quietFor) = (Heard(), 0);
+        }
+    }
+
     /// <summary>Steps frames until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
@@ -161,6 +184,27 @@ public class TestClient : IDisposable
 
     public void Click(string name) => Click(Find(name));
 
+    /// <summary>
+    /// Clicks the object when nothing covers it now, and says whether it did. The frame taken for the aim also runs
+    /// what the sockets brought meanwhile, which may change the screen: a scene change puts the loading screen up in
+    /// that frame. A player would see that and not press; a test that found the object free a moment earlier looks
+    /// again rather than clicking the cover.
+    /// </summary>
+    public bool TryClick(SceneObject target, PointerButton button = PointerButton.Left)
+    {
+        Run(() => App.Frame(0));
+        var (reached, at) = Run(() =>
+        {
+            if (!target.Exists() || !target.ActiveInHierarchy)
+                return (false, default(Vector2));
+            var point = target.Rect.TransformPoint(target.Rect.Rect.Center);
+            return (App.Input.Raycast(point) is { } hit && IsWithin(hit.Object, target), point);
+        });
+        if (reached)
+            ClickAt(at, button);
+        return reached;
+    }
+
     /// <summary>Whether the pointer at the object's middle reaches it, with nothing over it.</summary>
     public bool Uncovered(SceneObject target) => Run(() =>
     {
@@ -173,10 +217,11 @@ public class TestClient : IDisposable
     /// Waits until the object is there and nothing covers it, as a fading loading screen or an opening window does
     /// for a moment, then clicks it.
     /// </summary>
-    public async Task ClickWhenFree(Func<SceneObject?> find, string what, double seconds = 30)
+    public Task ClickWhenFree(Func<SceneObject?> find, string what, double seconds = 30)
     {
-        await WaitFor(() => find() is { } target && Uncovered(target), seconds, what + " uncovered");
-        Click(find()!);
+        // The wait asks its question more than once a frame: the click is made once.
+        var clicked = false;
+        return WaitFor(() => clicked || find() is { } target && Uncovered(target) && (clicked = TryClick(target)), seconds, what + " uncovered");
     }
 
     /// <summary>The same for the first active object with the name.</summary>

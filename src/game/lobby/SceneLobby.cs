@@ -88,6 +88,9 @@ public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>, I
     /// </summary>
     public void ReloadScene()
     {
+        // The server enters the lobby anew after a new connection, and forgot the private room with the old one: a
+        // waiting room left open would wait for a guest who can no longer join.
+        state?.OnPrivateRoomCancel();
         if (!requesting)
             return;
         requesting = false;

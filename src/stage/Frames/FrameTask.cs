@@ -120,6 +120,16 @@ public sealed class FrameTask
     {
         IsRunning = false;
         Finished = finished;
+        // A stopped body is disposed of, innermost first, so that its finally blocks give back what it holds (a
+        // request in flight, a listener); a finished one has run them already.
+        if (!finished)
+        {
+            foreach (var body in stack.ToArray())
+            {
+                if (body is IDisposable disposable)
+                    app.Guard(disposable.Dispose);
+            }
+        }
         stack.Clear();
         pending = null;
         awaitedTask = null;

@@ -118,7 +118,7 @@ sealed unsafe partial class GameRun : IDisposable
         while (!Run(condition))
         {
             if (Stopwatch.GetTimestamp() > until)
-                Picture("/tmp/selvik-bench-stuck.png");
+                Picture(Path.Combine(Path.GetTempPath(), "selvik-bench-stuck-" + Environment.ProcessId + ".png"));
             if (Stopwatch.GetTimestamp() > until)
                 throw new TimeoutException($"still waiting after {seconds} s for {what}; logged: {string.Join(" | ", errors)}");
             Step();

@@ -24,7 +24,7 @@ public sealed class LeaderboardTests
         var cache = rig.Game.Leaderboard;
         await rig.WaitFor(() => RatingShown(c), "the rating board");
         Assert.Contains("(1,000)", c.VisibleTexts());
-        c.SavePicture("/tmp/lobby-board-elo.png");
+        c.SavePicture(Pictures.Path("lobby-board-elo.png"));
 
         // The prize-money tab is chosen and left again before its board can arrive.
         c.Step(2);
@@ -40,7 +40,7 @@ public sealed class LeaderboardTests
         c.Step(2);
         Assert.True(StakeShown(c), "the cached prize-money board is drawn when its tab is chosen");
         Assert.False(RatingShown(c));
-        c.SavePicture("/tmp/lobby-board-stake.png");
+        c.SavePicture(Pictures.Path("lobby-board-stake.png"));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class LeaderboardTests
         c.Run(() => board.SetLeaderboard(LeaderboardType.ELO, [wide]));
         c.Run(() => board.SetUser(LeaderboardType.ELO, wide));
         c.Step(2);
-        c.SavePicture("/tmp/lobby-board-wide.png");
+        c.SavePicture(Pictures.Path("lobby-board-wide.png"));
         foreach (var row in rows)
         {
             var (name, rating) = c.Run(() => (row.nameText!, row.ratingText!));

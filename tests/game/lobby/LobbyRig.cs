@@ -80,6 +80,9 @@ sealed class LobbyRig : IAsyncDisposable
     /// <summary>Waits for the condition; a time-out carries the scene and the log's last lines.</summary>
     public Task WaitFor(Func<bool> condition, string what, double seconds = 20) => Client.WaitFor(condition, seconds, what);
 
+    /// <summary>Lets game time pass with the connection kept up.</summary>
+    public Task Pass(double seconds) => Client.PassConnected(seconds, Kelto.PingPong.SEND_PING_TIME);
+
     public async ValueTask DisposeAsync()
     {
         foreach (var other in others)

@@ -19,7 +19,7 @@ public sealed class LobbyTests
         await rig.WaitFor(() => c.VisibleTexts().Count(t => t == "0 playing") == 3, "the online counts");
         var id = c.Run(() => rig.Game.UserData.GetUserId());
         Assert.Contains(c.VisibleTexts(), t => t == "Guest" + id + "#" + id);
-        c.SavePicture("/tmp/lobby-main.png");
+        c.SavePicture(Pictures.Path("lobby-main.png"));
     }
 
     [Fact]
@@ -37,19 +37,19 @@ public sealed class LobbyTests
             c.Step(2);
             Assert.Single(c.Run(() => c.App.Scenes.FindAll<UIWaitMatching>().ToList()));
             Assert.Null(c.TryFind("Header(Clone)"));
-            c.SavePicture("/tmp/lobby-wait.png");
+            c.SavePicture(Pictures.Path("lobby-wait.png"));
             c.Click(View<UIWaitMatching>(c).cancelBtn!.Object);
             await rig.WaitFor(() => Has<UIMainMenu>(c) && !Has<UIWaitMatching>(c), "the main menu again");
             Assert.True(c.TryFind("Header(Clone)") is not null, "the header shows again");
             // Past the sparring partner's delay nobody comes: the server heard the cancel.
-            c.StepSeconds(5);
+            await rig.Pass(5);
             Assert.Equal(SceneManager.Lobby, rig.Active);
         }
 
         c.Step(2);
         c.Click(View<UIMainMenu>(c).rankRoomBtn!.Object);
         await rig.WaitFor(() => Has<UIWaitMatching>(c), "the waiting window");
-        c.StepSeconds(4.5);
+        await rig.Pass(4.5);
         await rig.WaitFor(() => rig.Active == SceneManager.Thaichess, "the match with the sparring partner");
     }
 }

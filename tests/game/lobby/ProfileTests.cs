@@ -79,7 +79,7 @@ public sealed class ProfileTests
         await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
         c.Step(15);
         var ui = View<UISetting>(c);
-        c.SavePicture("/tmp/lobby-settings-en.png");
+        c.SavePicture(Pictures.Path("lobby-settings-en.png"));
         // Opening the window changed nothing.
         Assert.Empty(c.Run(() => rig.Game.UserData.settingHelper.Changed));
         c.Drag(At(c, ui.musicSlider!.Object, 0.8f), At(c, ui.musicSlider.Object, 0.3f));
@@ -117,7 +117,7 @@ public sealed class ProfileTests
             Assert.Equal([shown == 0, shown == 1], c.Run(() => faces.Select(f => f.Marked).ToList()));
             Assert.All(c.Run(() => faces.Select(f => f.Toggle.IsOn).ToList()), Assert.False);
             Assert.Equal(shown, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
-            c.SavePicture($"/tmp/look-language-dialog-{shown}.png");
+            c.SavePicture(Pictures.Path($"look-language-dialog-{shown}.png"));
             c.Click(c.Run(() => View<UISelectLanguageDialog>(c).select!.togglesList[language]!.Object));
             c.Step(15);
             Assert.False(Has<UISelectLanguageDialog>(c));
@@ -131,11 +131,11 @@ public sealed class ProfileTests
         shown = 1;
         await Pick(1);
         Assert.Equal(1, c.Run(() => View<UISetting>(c).language!.GetComponent<Vyx.UIKit.PageSelecter>()!.GetSelectPage()));
-        c.SavePicture("/tmp/lobby-settings-th.png");
+        c.SavePicture(Pictures.Path("lobby-settings-th.png"));
         Assert.DoesNotContain(c.LogEntries, l => l.Message == "Save setting LANG");
         c.Click(c.Run(() => View<UISetting>(c).Object.FindDeep("Close")!));
         c.Step(2);
         Assert.Contains(c.LogEntries, l => l.Message == "Save setting LANG");
-        c.SavePicture("/tmp/lobby-main-th.png");
+        c.SavePicture(Pictures.Path("lobby-main-th.png"));
     }
 }

@@ -45,7 +45,7 @@ public sealed class RoomTests
         // Five amounts share one row of a narrow window: each must still read whole, not end in an ellipsis.
         c.Run(() => Assert.All(stake.optionGroup!.Children.Where(o => o.ActiveSelf).Select(o => o.GetComponentInChildren<Stage.Text>()!),
             t => Assert.True(t.PreferredWidth <= t.Rect.Rect.Width, $"{t.Value}: {t.PreferredWidth} in {t.Rect.Rect.Width}")));
-        c.SavePicture("/tmp/lobby-stake.png");
+        c.SavePicture(Pictures.Path("lobby-stake.png"));
         var third = c.Run(() => stake.optionGroup!.Children.Where(o => o.ActiveSelf).ElementAt(2));
         c.Click(third);
         Assert.Equal(2, stake.optionIdx);
@@ -67,7 +67,7 @@ public sealed class RoomTests
         await Open<UICreatePrivateRoom>(host, m => m.practiceRoomBtn);
         var options = View<UICreatePrivateRoom>(c);
         Assert.Equal((0, 0, 0), (options.modeIdx, options.startTimeIdx, options.incrementIdx));
-        c.SavePicture("/tmp/lobby-private-options.png");
+        c.SavePicture(Pictures.Path("lobby-private-options.png"));
         c.Click(options.createBtn!.Object);
         await host.WaitFor(() => Has<UIPrivateRoomLobby>(c), "the waiting room");
         c.Step(15);
@@ -78,7 +78,7 @@ public sealed class RoomTests
         Assert.Contains("WWWWWWWWWWWWWWWWWWWW#" + c.Run(() => host.Game.UserData.GetUserId()), c.VisibleTexts());
         c.Click(room.roomCode.hideCodeBtn!.Object);
         Assert.Contains(code, c.VisibleTexts());
-        c.SavePicture("/tmp/lobby-private-room.png");
+        c.SavePicture(Pictures.Path("lobby-private-room.png"));
 
         await JoinByCode(guest, code);
         await host.WaitFor(() => host.Active == SceneManager.Thaichess, "the host's match");

@@ -57,7 +57,7 @@ public sealed class SignInTests : IAsyncLifetime
         var answers = new List<string>();
         client.Run(() => LineLogin.Login(answers.Add));
         Sign("Somchai");
-        client.SavePicture("/tmp/selvik-line-sheet.png");
+        client.SavePicture(Pictures.Path("selvik-line-sheet.png"));
         Assert.True(client.Shows("Desktop stand-in"));
         client.Click("SignIn");
         await client.WaitFor(() => answers.Count > 0, what: "the LINE answer");
@@ -97,7 +97,7 @@ public sealed class SignInTests : IAsyncLifetime
         var answers = new List<(FirebaseAuth.Result, FirebaseAuth.AuthCallback?, string?)>();
         client.Run(() => FirebaseAuth.SignIn(FirebaseAuth.Provider.Google, (r, user, error) => { lock (answers) answers.Add((r, user, error)); }));
         Sign("Ploy Siri");
-        client.SavePicture("/tmp/selvik-google-sheet.png");
+        client.SavePicture(Pictures.Path("selvik-google-sheet.png"));
         client.Click("SignIn");
         await client.WaitFor(() => { lock (answers) return answers.Count > 0; }, what: "the Google answer");
         var (result, user, failure) = Assert.Single(answers);

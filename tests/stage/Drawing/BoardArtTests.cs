@@ -28,7 +28,7 @@ public sealed class BoardArtTests
         if (differing > drawn.Width * drawn.Height / 1000)
         {
             // Made again from the art, for whoever changed board.svg to copy over content/art/board.png.
-            var remade = Path.Combine(Path.GetTempPath(), "selvik-board.png");
+            var remade = Pictures.Path("selvik-board.png");
             File.WriteAllBytes(remade, Screenshot.EncodePng(drawn));
             Assert.Fail($"{differing} pixels of board.png differ from board.svg; the art rasterised anew is in {remade}");
         }

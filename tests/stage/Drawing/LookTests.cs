@@ -7,7 +7,7 @@ public class LookTests
 {
     static readonly string[] Kinds = ["khun", "met", "khon", "ma", "ruea", "bia", "bia-ngai"];
 
-    static string Output(string name) => Path.Combine(Path.GetTempPath(), "selvik-look", name);
+    static string Output(string name) => Pictures.Path(Path.Combine("selvik-look", name));
 
     [Fact]
     public void The_fourteen_pieces_draw_sharp_at_130_and_at_260()

@@ -184,7 +184,7 @@ public class ParticleSystemTests
         for (var i = 0; i < 4; i++)
         {
             client.StepSeconds(0.08);
-            client.SavePicture($"{Path.GetTempPath()}motion/frame-{i}.png");
+            client.SavePicture(Pictures.Path($"motion/frame-{i}.png"));
         }
         Assert.Equal(400, token.Rect.AnchoredPosition.X, 1);
     }

@@ -106,7 +106,7 @@ public class InputFieldTests
         client.Type("ญี่ปุ่น กตัญญู");
         client.Press(Key.Left, KeyModifiers.Shift);
         client.Press(Key.Left, KeyModifiers.Shift);
-        client.SavePicture("/tmp/text-field.png");
+        client.SavePicture(Pictures.Path("text-field.png"));
         drawn = client.App.Renderer.DrawCount;
         client.StepSeconds(2);
         Assert.InRange(client.App.Renderer.DrawCount - drawn, 3, 5);

@@ -38,6 +38,6 @@ public class TextPictureTests
             Overflow = TextOverflow.Ellipsis,
         }), 500, y, 400, 51);
         client.Step();
-        client.SavePicture("/tmp/text-sample.png");
+        client.SavePicture(Pictures.Path("text-sample.png"));
     }
 }

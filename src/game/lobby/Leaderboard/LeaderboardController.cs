@@ -36,6 +36,7 @@ public sealed class LeaderboardController(UserData userData)
     };
     event Action<LeaderbordDataSet>? onUpdate;
     readonly HashSet<LeaderboardType> boardsIn = [];
+    readonly Dictionary<LeaderboardType, FrameTask> refreshes = [];
 
     public LeaderboardType currentType { get; private set; } = LeaderboardType.STAKE;
 
@@ -77,8 +78,14 @@ public sealed class LeaderboardController(UserData userData)
         own.point = point;
         own.title = TitleOf(point);
         own.photo = userData.GetDisplayImg() ?? "";
-        host.StartTask(Refresh(refresh_in), "leaderboard refresh");
+        // One timer for each board: a board that comes while its timer runs (a tab chosen, a refresh answered) starts
+        // it again rather than adding a second, or every board would leave one more request behind it.
+        if (refreshes.Remove(key, out var running))
+            running.Stop();
+        refreshes[key] = host.StartTask(Refresh(refresh_in), RefreshTask);
     }
+
+    public const string RefreshTask = "leaderboard refresh";
 
     IEnumerator Refresh(uint seconds)
     {

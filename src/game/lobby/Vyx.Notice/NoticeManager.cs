@@ -13,7 +13,7 @@ public static partial class NoticeManager
 
     sealed class State
     {
-        public bool _IsSetupReady, _IsLoadReady, _Show;
+        public bool _IsSetupReady, _IsLoadReady, _Show, _Loading;
         public NoticeData? _Data;
         public string? _Error;
         public Action? _OnReady;
@@ -50,6 +50,7 @@ public static partial class NoticeManager
         var s = S;
         s._IsSetupReady = false;
         s._IsLoadReady = false;
+        s._Loading = false;
         s._Image.Clear();
         s._ImageOrder.Clear();
         s._ImageSprite.Clear();
@@ -139,9 +140,14 @@ public static partial class NoticeManager
             s._OnComplete?.Invoke(ErrorNoNotices, null);
             return;
         }
+        // A show asked for while the pictures of one are loading joins it: one viewer opens, and the latest caller hears.
+        if (s._Loading)
+            return;
         s._IsLoadReady = false;
+        s._Loading = true;
         LoadImages(sprites =>
         {
+            s._Loading = false;
             s._IsLoadReady = true;
             var viewer = CreateNotice(sprites);
             s._OnComplete?.Invoke(null, viewer);

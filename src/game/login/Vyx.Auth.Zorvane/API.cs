@@ -74,7 +74,16 @@ public sealed partial class API
         where TResult : Result, new()
     {
         var request = WebRequest.PostForm(GetURL(path), fields);
-        yield return SendSafely(request);
+        try
+        {
+            yield return SendSafely(request);
+        }
+        finally
+        {
+            // A task stopped while its request is in flight takes the request with it and makes no callback.
+            if (!request.IsDone)
+                request.Cancel();
+        }
         var result = new TResult();
         if (PrepareResult<TData>(result, request) is BaseResponse<TData> { data: { } data })
             copy(data, result);

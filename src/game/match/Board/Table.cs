@@ -176,6 +176,23 @@ public sealed partial class Table : Component
         UpdateMarker(marker, marker2);
     }
 
+    /// <summary>
+    /// Takes the board back to how it stood before its first room: no tokens and no marks, no cracks, seen from the
+    /// white side, waiting. A room state that replaces the one shown starts from here.
+    /// </summary>
+    public void ClearBoard()
+    {
+        foreach (var piece in tokenLocation.Values)
+            piece.Object.Destroy();
+        tokenLocation.Clear();
+        UpdateMarker(BoardSquares.None, BoardSquares.None);
+        if (Switched)
+            SwitchSide();
+        ClearCrackScore(true);
+        ClearCrackScore(false);
+        SetStateWait();
+    }
+
     public void CreatePiece(uint at, uint state)
     {
         var made = tokenTemplate();

@@ -31,6 +31,7 @@ public static class EffectSetReader
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new InvalidDataException("The effect set " + address + " holds no settings.");
         var move = root.Children.TryGetValue("movingType", out var m) ? m as YamlMappingNode : null;
+        var styleDefaults = new BaseMovingSO();
         var visuals = Enumerable.Range(0, PieceCodes).Select(code => (Func<SceneObject>)(() => Visual((uint)code))).ToArray();
         return new BaseSetSO
         {
@@ -42,8 +43,8 @@ public static class EffectSetReader
             movingType = move is null ? null : new BaseMovingSO
             {
                 soName = "movingType",
-                duration = float.TryParse(Text(move, "duration"), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ? seconds : 0.22f,
-                easeType = Enum.TryParse<Ease>(Text(move, "easeType"), out var ease) ? ease : Ease.OutQuad,
+                duration = float.TryParse(Text(move, "duration"), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ? seconds : styleDefaults.duration,
+                easeType = Enum.TryParse<Ease>(Text(move, "easeType"), out var ease) ? ease : styleDefaults.easeType,
                 followFXRef = Template(Text(move, "followFXRef")),
                 mirrorMoveFXRef = Template(Text(move, "mirrorMoveFXRef")),
                 startMoveSound = Bank(Text(move, "startMoveSound")),
@@ -65,9 +66,21 @@ public static class EffectSetReader
         return new BaseSetSO { soName = "plain", chessDatas = visuals, defaultChess = visuals[^1] };
     }
 
-    /// <summary>A registered template by name; none for an absent name or one the build does not have.</summary>
-    public static Func<SceneObject>? Template(string? name) =>
-        name is null ? null : () => UITemplates.Current.Instantiate(name) ?? throw new InvalidOperationException("ui resource missing : " + name);
+    /// <summary>
+    /// A registered template by name; none for an absent name or one the build does not have, so that a set made for
+    /// another build plays without that effect rather than failing the move or the banner that would show it.
+    /// </summary>
+    public static Func<SceneObject>? Template(string? name)
+    {
+        if (name is null)
+            return null;
+        if (!UITemplates.Current.Contains(name))
+        {
+            Log.Warning("The effect set names " + name + ", which this build does not have: played without it");
+            return null;
+        }
+        return () => UITemplates.Current.Instantiate(name) ?? throw new InvalidOperationException("ui resource missing : " + name);
+    }
 
     /// <summary>
     /// A piece's visual: the effects' visual of the piece over its movable and chosen marks. Its picture arrives from the

@@ -32,9 +32,31 @@ public sealed class UINotationView : Component
             return;
         var parts = notation.Split(',');
         var args = ReplaceNotation(parts[1..]);
-        text.SetText(parts[0], [.. args]);
+        // A line whose text does not take its parts is shown as its bare parts: the move still counts for the turn
+        // numbers, and a text that fails to format would fail again at every change of language.
+        try
+        {
+            LocalizedTextCenter.GetText(parts[0], [.. args]);
+            text.SetText(parts[0], [.. args]);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("The notation " + notation + " cannot be shown: " + e.Message);
+            text.SetNonLocalizedText(string.Concat(args));
+        }
         totalNotation++;
         TurnCalculate();
+    }
+
+    /// <summary>Empties the list, for a room whose state replaces the one shown.</summary>
+    public void Clear()
+    {
+        foreach (var container in new[] { contentContainer, turnContainer })
+        {
+            for (var i = container.ChildCount - 1; i >= 0; i--)
+                container.GetChild(i).Destroy();
+        }
+        totalNotation = 0;
     }
 
     public string[] ReplaceNotation(string[] args)

@@ -109,6 +109,8 @@ public sealed partial class UIRoomOption : Component
 
     public void AddNotation(string notation) => notationView?.AddNotation(notation);
 
+    public void ClearNotation() => notationView?.Clear();
+
     public void SetObsCount(uint count) => obsCountText?.SetText("observer_count", count.ToString(CultureInfo.InvariantCulture));
 
     public void SetShowDrawCountBtn(bool show) => drawCountBtn?.Object.SetActive(show);

@@ -54,9 +54,15 @@ public sealed partial class SceneThaichessState
         roomOption?.Setup(new UIRoomOption.Param(isObserver, privateRoomMode, state.time_max, state.time_turn_add, state.observer_count, state.observer_code,
             () => NetworkHelper.SendExitRoom(1), () => NetworkHelper.SendExitRoom(0), () =>
             {
+                // The menu's button may be pressed again before the lobby has replaced the match.
+                if (left)
+                    return;
                 NetworkHelper.SendExitRoom(0);
                 Leave();
             }, RequestDrawCount));
+        // A second state of the room replaces the first: it is the whole room again, not a change to the one shown.
+        board.ClearBoard();
+        roomOption?.ClearNotation();
         board.InitializePiece(state.board, state.marker_from, state.marker_to);
         if (mySeat == 0)
             board.SwitchSide();

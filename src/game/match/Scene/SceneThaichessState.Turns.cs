@@ -74,22 +74,9 @@ public sealed partial class SceneThaichessState
                 throw new InvalidDataException("a move from " + N(from) + " to " + N(to));
             if (!table.Tokens.ContainsKey(from))
                 throw new InvalidDataException("a move from the empty square " + Utility.GetChessSquareFromUInt(from));
-            AddNotation(notation);
+            roomOption?.AddNotation(notation);
             table.MovePiece(from, to, () => Guard("Update state", () => Arrive(seat, from, to, extra)), EndEntry);
         });
-
-    // A line of the move list that cannot be shown is no reason to leave the board behind the referee.
-    void AddNotation(string notation)
-    {
-        try
-        {
-            roomOption?.AddNotation(notation);
-        }
-        catch (FormatException e)
-        {
-            Log.Error("The notation " + notation + " cannot be shown: " + e.Message);
-        }
-    }
 
     void Arrive(uint seat, uint from, uint to, ThaichessMoveExtra extra)
     {

@@ -19,6 +19,7 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
     bool isObserver;
     bool isVipRoom;
     bool roomArrived;
+    bool left;
     UIGameMainCanvas? gameMainCanvas;
     UIRoomOption? roomOption;
     Table? table;
@@ -91,11 +92,15 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
     System.Collections.IEnumerator WatchForRoom()
     {
         yield return Wait.Seconds(RoomWait);
-        if (roomArrived)
+        if (roomArrived || left)
             yield break;
         Log.Warning("The room's state did not arrive: back to the lobby");
-        Leave();
+        // The server is told the player has gone, and the player is told why; no game was played, so no advert follows.
+        NetworkHelper.SendExitRoom(0);
+        module.DialogBuilder.CreateNoticeDialog("notice", RoomNotArrived, () => Leave(unplayed: true));
     }
+
+    public const string RoomNotArrived = "room_not_arrived";
 
     public void Cleanup()
     {
@@ -111,5 +116,14 @@ public sealed partial class SceneThaichessState(SceneModule module, uint type, u
 
     static string N(uint n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    void Leave() => onLeave(isVipRoom);
+    // Every way out runs the leave action once, however many of them the player presses before the lobby comes.
+    void Leave() => Leave(unplayed: false);
+
+    void Leave(bool unplayed)
+    {
+        if (left)
+            return;
+        left = true;
+        onLeave(unplayed || isVipRoom);
+    }
 }

@@ -5,6 +5,19 @@ namespace Selvik.Services;
 
 public static partial class VideoAds
 {
+    /// <summary>
+    /// One ad's show. Each ad has its own, so that the close of one, which may come half a second late, never reaches
+    /// the handler of the next ad shown meanwhile.
+    /// </summary>
+    sealed class Showing
+    {
+        public Action<string>? _Action;
+        public bool _EarnRewardLastTime;
+
+        /// <summary>Shown and not yet closed or failed.</summary>
+        public bool OnScreen;
+    }
+
     /// <summary>The six handlers attached to one ad, kept so they can be taken off again.</summary>
     sealed record Handlers(Action Loaded, Action<string> FailedToLoad, Action Opening, Action<string> FailedToShow,
         Action<double, string> Earned, Action Closed);
@@ -24,6 +37,7 @@ public static partial class VideoAds
             old.Destroy();
         }
         // The network raises these on its own thread; each copies its data and goes on on the main thread.
+        var show = new Showing();
         var handlers = new Handlers(
             () => network.RunOnMainThread(() =>
             {
@@ -35,22 +49,23 @@ public static partial class VideoAds
                 Log.Info("Rewarded Ads: Load error string: " + error);
                 state.RaiseReady("failed");
             }),
-            () => network.RunOnMainThread(() => state._Action?.Invoke("started")),
+            () => network.RunOnMainThread(() => show._Action?.Invoke("started")),
             message => network.RunOnMainThread(() =>
             {
                 Log.Info("Rewarded Ads: HandleRewardedAdFailedToShow event received with message: " + message);
-                state._Action?.Invoke("failed");
-                state._Action = null;
+                show.OnScreen = false;
+                show._Action?.Invoke("failed");
+                show._Action = null;
             }),
             (amount, type) => network.RunOnMainThread(() =>
             {
                 Log.Info("Rewarded Ads: HandleRewardedAdRewarded event received for "
                     + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
-                state._Action?.Invoke("finished");
-                state._EarnRewardLastTime = true;
+                show._Action?.Invoke("finished");
+                show._EarnRewardLastTime = true;
                 state.DisplayCurrent++;
             }),
-            () => network.RunOnMainThread(() => OnClosed(state)));
+            () => network.RunOnMainThread(() => OnClosed(state, show)));
         var ad = network.CreateRewarded(state._AdArgs?.admob_adid_android ?? "");
         ad.Loaded += handlers.Loaded;
         ad.FailedToLoad += handlers.FailedToLoad;
@@ -58,35 +73,36 @@ public static partial class VideoAds
         ad.FailedToShow += handlers.FailedToShow;
         ad.EarnedReward += handlers.Earned;
         ad.Closed += handlers.Closed;
-        (state._RewardedAd, state.handlers) = (ad, handlers);
+        (state._RewardedAd, state.handlers, state.show) = (ad, handlers, show);
         ad.Load();
     }
 
-    static void OnClosed(State state)
+    static void OnClosed(State state, Showing show)
     {
         Log.Info("Rewarded Ads: HandleAdClosed event received");
+        show.OnScreen = false;
         LoadRewarded(state);
-        if (state._EarnRewardLastTime)
-            Close(state);
+        if (show._EarnRewardLastTime)
+            Close(show);
         else if (state._Instance is { } host && host.Object.Exists())
-            host.StartTask(CloseLater(state), "rewarded close");
+            host.StartTask(CloseLater(show), "rewarded close");
         else
-            Close(state);
+            Close(show);
     }
 
     /// <summary>A reward that the network reports just after the close still counts.</summary>
-    static IEnumerator CloseLater(State state)
+    static IEnumerator CloseLater(Showing show)
     {
         yield return Wait.Seconds(CloseGraceSeconds);
-        Close(state);
+        Close(show);
     }
 
-    static void Close(State state)
+    static void Close(Showing show)
     {
-        if (!state._EarnRewardLastTime)
-            state._Action?.Invoke("skiped");
-        state._Action?.Invoke("closed");
-        state._Action = null;
-        state._EarnRewardLastTime = false;
+        if (!show._EarnRewardLastTime)
+            show._Action?.Invoke("skiped");
+        show._Action?.Invoke("closed");
+        show._Action = null;
+        show._EarnRewardLastTime = false;
     }
 }

@@ -33,7 +33,8 @@ public static partial class VideoAds
     {
         public event Action<string>? ready;
         public void RaiseReady(string status) => ready?.Invoke(status);
-        public Action<string>? _Action;
+        /// <summary>The show of the loaded ad: its handler and whether its reward came.</summary>
+        public Showing show = new();
         public VideoAdsArgs? _AdArgs;
         public Host? _Instance;
         public IRewardedAd? _RewardedAd;
@@ -42,7 +43,6 @@ public static partial class VideoAds
         public int _GameServerId;
         public string _GameUser = "";
         public string _UserPayload = "", _DataPayload = "";
-        public bool _EarnRewardLastTime;
         public RetrieveAdsState _RetrieveAdsDisplayConditionState;
         public string _Placement = DEFAULT_PLACEMENT;
         public int DisplayMax, DisplayCurrent;
@@ -184,6 +184,10 @@ public static partial class VideoAds
     {
         var state = Of;
         (state.DisplayMax, state.DisplayCurrent) = (max, current);
+        // An ad on the screen is not replaced: destroyed, it would neither pay nor close, and the game's sound would
+        // stay down. Its close loads the next one.
+        if (state.show.OnScreen)
+            return;
         LoadRewarded(state);
     }
 
@@ -200,7 +204,8 @@ public static partial class VideoAds
         }
         if (state._RewardedAd is not { IsLoaded: true } ad)
             return;
-        state._Action = handler;
+        state.show._Action = handler;
+        state.show.OnScreen = true;
         state._Placement = string.IsNullOrEmpty(placement) ? DEFAULT_PLACEMENT : placement;
         var args = state._AdArgs!;
         state._UserPayload = Escape(new UserPayload(state._GameUser));

@@ -8,8 +8,11 @@ public sealed class HelpDeskObject : Component
 {
     public IHelpDesk? Kit { get; private set; }
 
-    /// <summary>Makes the object that outlives scene changes, configures the client's kit and starts it.</summary>
-    internal static SceneObject Start(App app, string address)
+    /// <summary>
+    /// Makes the object that outlives scene changes, configures the client's kit and starts it. A hidden field whose
+    /// setting is not a number is left out, so that a wrong setting costs the report and not the help desk.
+    /// </summary>
+    public static SceneObject Start(App app, string address, string hiddenField)
     {
         var holder = new HelpDeskObject { Kit = Kits.Current.HelpDesk };
         var node = new SceneObject(Vyx.Zendesk.SdkObjectName, holder);
@@ -20,10 +23,18 @@ public sealed class HelpDeskObject : Component
             return node;
         }
         kit.Configure(HelpDeskSettings.AppId, HelpDeskSettings.ClientId, address);
-        kit.HiddenFields = () => new Dictionary<long, string>
+        if (HelpDeskSettings.FieldId(hiddenField) is { } field)
         {
-            [HelpDeskSettings.HiddenFieldId] = Vyx.Zendesk.UserSpecOf(app) is { Length: > 0 } described ? described : HelpDeskReport.Anonymous(app),
-        };
+            kit.HiddenFields = () => new Dictionary<long, string>
+            {
+                [field] = Vyx.Zendesk.UserSpecOf(app) is { Length: > 0 } described ? described : HelpDeskReport.Anonymous(app),
+            };
+        }
+        else
+        {
+            app.Log.Warning("help desk: the hidden field " + hiddenField + " is not a number: requests go without the device report");
+            kit.HiddenFields = () => new Dictionary<long, string>();
+        }
         kit.Initialize();
         return node;
     }

@@ -14,6 +14,10 @@ public static class HelpDeskSettings
 
     public static string ClientId { get; } = BuildSettings.Plugin("HelpDeskClientId");
 
-    /// <summary>The custom field of the account that carries the device report, hidden from the request form.</summary>
-    public static long HiddenFieldId { get; } = long.Parse(BuildSettings.Plugin("HelpDeskHiddenFieldId"), CultureInfo.InvariantCulture);
+    /// <summary>The build's setting of the custom field that carries the device report, hidden from the request form.</summary>
+    public static string HiddenField { get; } = BuildSettings.Plugin("HelpDeskHiddenFieldId");
+
+    /// <summary>A custom field's id from its setting; none when the setting is not a number.</summary>
+    public static long? FieldId(string setting) =>
+        long.TryParse(setting, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
 }

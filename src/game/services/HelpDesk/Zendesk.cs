@@ -45,7 +45,7 @@ public sealed class Zendesk : Component
         if (sdk is null || sdk.Status == HelpDeskStatus.Failed)
         {
             state.zendeskGO?.Destroy();
-            state.zendeskGO = HelpDeskObject.Start(app, address);
+            state.zendeskGO = HelpDeskObject.Start(app, address, HelpDeskSettings.HiddenField);
             sdk = Sdk(state);
         }
         if (sdk?.Status == HelpDeskStatus.Initialised && state.zendesk is { } launcher)

@@ -52,12 +52,29 @@ public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, F
             Fail("no help-desk address");
             return;
         }
+        // Only a web address can be asked; any other would fail inside the request, where nothing would tell the
+        // launcher, and leave it starting for good.
+        if (!Uri.TryCreate(Server, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Fail("the help-desk address " + Server + " is not a web address");
+            return;
+        }
         _ = Start();
     }
 
     async Task Start()
     {
-        var request = await WebRequest.Get(Server + "/sdk/helpdesk/articles").Send();
+        WebRequest request;
+        try
+        {
+            request = await WebRequest.Get(Server + "/sdk/helpdesk/articles").Send();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (Status == HelpDeskStatus.InProgress)
+                Fail(e.Message);
+            return;
+        }
         if (Status != HelpDeskStatus.InProgress)
             return;
         var articles = Read(request, root => root.EnumerateArray().Select(ReadArticle).ToList());

@@ -75,13 +75,13 @@ public class GestureTests
         });
         console.Client.ExpectLog("ui resource missing");
         console.Client.Step();
-        console.Client.SavePicture("/tmp/console-before.png");
+        console.Client.SavePicture(Pictures.Path("console-before.png"));
         console.Client.Click(console.Controller.Logs[^1].obj);
-        console.Client.SavePicture("/tmp/console-window.png");
+        console.Client.SavePicture(Pictures.Path("console-window.png"));
         console.Client.Click("Filter");
-        console.Client.SavePicture("/tmp/console-filter.png");
+        console.Client.SavePicture(Pictures.Path("console-filter.png"));
         console.Client.Click("Close");
-        console.Client.SavePicture("/tmp/console-button.png");
+        console.Client.SavePicture(Pictures.Path("console-button.png"));
         Assert.True(console.Controller.IsShowButton());
     }
 }

@@ -35,7 +35,7 @@ public sealed class ConfigTests
         await n.SetUp();
         Assert.Equal(["first", "second", "third"], n.Client.Run(Notice.GetPagesName));
         var viewer = await n.Show();
-        n.Client.SavePicture("/tmp/news-default.png");
+        n.Client.SavePicture(Pictures.Path("news-default.png"));
         Assert.Equal(["0", "1", "2"], n.Client.Run(() => viewer.Children.Select(c => c.Name).ToList()));
         var third = n.Client.Run(() => viewer.Find("2")!);
         Assert.Equal(["image0", "image1", "button0"], n.Client.Run(() => third.Children.Select(c => c.Name).ToList()));
@@ -86,6 +86,23 @@ public sealed class ConfigTests
         await n.SetUp();
         n.Client.Run(() => Selvik.Lobby.News.Show(n.Dialogs));
         n.Client.StepUntil(() => Dialogs(n) == 1, what: "the notice dialog");
+        Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
+    }
+
+    [Fact]
+    public async Task The_news_pressed_again_while_its_pictures_load_opens_one_viewer()
+    {
+        await using var n = await NewsClient.StartAsync(Default);
+        await n.SetUp();
+        n.Client.Run(() => Selvik.Lobby.News.Show(n.Dialogs));
+        n.Client.Step();
+        n.Client.Run(() => Selvik.Lobby.News.Show(n.Dialogs));
+        await n.Client.WaitFor(() => n.Client.Run(Notice.IsShowReady), what: "the pictures");
+        n.Client.Step(3);
+        Assert.Single(n.Client.Run(() => n.Client.App.Scenes.Active.RootObjects.Where(r => r.Name == NoticeManager.ViewerName).ToList()));
+        // Its close buttons close it, as the news wires them.
+        n.Client.Click(n.Client.Run(() => n.Client.Find(NoticeManager.ViewerName).Find("0/button0")!));
+        n.Client.Step();
         Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
     }
 

@@ -29,7 +29,7 @@ public sealed class SliderTests
         await n.SetUp();
         Assert.Equal(3u, n.Client.Run(() => Notice.Notify.UnreadTotal.GetValue()));
         var viewer = await n.Show();
-        n.Client.SavePicture("/tmp/news-slider.png");
+        n.Client.SavePicture(Pictures.Path("news-slider.png"));
         Assert.Equal("season", Centre(n));
         Assert.Equal(0, OnDot(n));
         Assert.Equal(2u, n.Client.Run(() => Notice.Notify.UnreadTotal.GetValue()));
@@ -51,7 +51,7 @@ public sealed class SliderTests
         n.Client.Click(n.Client.Run(() => Slider(n).DotRoot.Find("2")!));
         n.Client.StepSeconds(2);
         Assert.Equal(("daily-tasks", 2), (Centre(n), OnDot(n)));
-        n.Client.SavePicture("/tmp/news-slider-dot.png");
+        n.Client.SavePicture(Pictures.Path("news-slider-dot.png"));
         Assert.Equal(3, n.Client.Run(() => Slider(n).Rect.Object.Children.Count));
 
         n.Client.Click(n.Client.Run(() => viewer.Find("Root/Window/frame/button0")!));
@@ -71,7 +71,7 @@ public sealed class SliderTests
         n.Client.Run(() => Vyx.Localization.LocalizedTextCenter.Setup(key => texts.GetValueOrDefault(key, key), null));
         await n.SetUp();
         var viewer = await n.Show();
-        n.Client.SavePicture("/tmp/news-slider-" + language + ".png");
+        n.Client.SavePicture(Pictures.Path("news-slider-" + language + ".png"));
         Assert.Equal(title, n.Client.Run(() => viewer.Find("Root/Heading/Title")!.GetComponent<Stage.Text>()!.Value));
         Assert.True(n.Client.Shows(title));
         Assert.True(n.Client.Run(() => viewer.Find("Root/Heading/CornerLeft")!.ActiveInHierarchy));
@@ -83,7 +83,7 @@ public sealed class SliderTests
         await using var n = await NewsClient.StartAsync(screen: new Vector2(1920, 1080));
         await n.SetUp();
         var viewer = await n.Show();
-        n.Client.SavePicture("/tmp/news-slider-wide.png");
+        n.Client.SavePicture(Pictures.Path("news-slider-wide.png"));
         var corners = n.Client.Run(() => viewer.Find("Backdrop")!.Rect.GetWorldCorners());
         Assert.Equal((0f, 0f, 1920f, 1080f), (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)));
         Assert.Equal(Vector2.One, n.Client.Run(() => viewer.Find("Root")!.Rect.LocalScale));

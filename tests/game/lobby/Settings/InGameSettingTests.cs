@@ -49,7 +49,7 @@ public sealed class InGameSettingTests
         c.Click(ui.soundToggle!.Object);
         c.Click(c.Run(() => ui.contentTab[1]!.Object));
         c.Step(5);
-        c.SavePicture("/tmp/lobby-settings-ingame.png");
+        c.SavePicture(Pictures.Path("lobby-settings-ingame.png"));
         c.Click(ui.resign!.Object);
         c.Step(2);
         Assert.Equal((1, 0), (resigned, left));
@@ -86,7 +86,7 @@ public sealed class InGameSettingTests
         c.Run(Utility.OpenSetting);
         await rig.WaitFor(() => Has<UISetting>(c), "the lobby's settings window");
         c.Step(15);
-        c.SavePicture("/tmp/selvik-settings-contact.png");
+        c.SavePicture(Pictures.Path("selvik-settings-contact.png"));
         c.Click(c.Run(() => View<UISetting>(c).Object.FindDeep("Contact")!));
         c.Step(2);
         Assert.NotNull(c.Run(() => c.App.Scenes.Find(Vyx.Zendesk.Template + "(Clone)")));

@@ -95,18 +95,36 @@ public sealed class ApiTests : IDisposable
     }
 
     [Fact]
-    public async Task A_task_stopped_in_flight_calls_nothing_back()
+    public async Task A_task_stopped_in_flight_closes_its_request_and_calls_nothing_back()
     {
-        var results = new List<API.NullResult>();
-        var task = client.Run(() => client.App.Tasks.Start(Api().ResetPasswordWithOtpConfirm("i", "o", "p", results.Add)));
-        client.Run(task.Stop);
-        await client.WaitFor(() => sent.Count > 0, what: "the request");
-        for (var i = 0; i < 20; i++)
+        // A server that never answers, and tells when the client hangs up.
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var hungUp = false;
+        var arrived = false;
+        var serving = Task.Run(async () =>
         {
-            await Task.Delay(5);
-            client.Step();
-        }
+            using var socket = await listener.AcceptSocketAsync();
+            var buffer = new byte[4096];
+            try
+            {
+                while (await socket.ReceiveAsync(buffer) > 0)
+                    arrived = true;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+            }
+            hungUp = true;
+        });
+        var results = new List<API.NullResult>();
+        var address = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
+        var task = client.Run(() => client.App.Tasks.Start(Api(address).ResetPasswordWithOtpConfirm("i", "o", "p", results.Add)));
+        await client.WaitFor(() => arrived, what: "the request");
+        client.Run(task.Stop);
+        await client.WaitFor(() => hungUp, 10, "the request closed");
+        client.Step(3);
         Assert.Empty(results);
+        await serving;
     }
 
     [Fact]

@@ -16,13 +16,13 @@ public sealed class FlowTests
         a.Client.Step(3);
         var register = a.Screen<RegisterID>();
         Assert.True(a.Showing(register));
-        a.Client.SavePicture("/tmp/accounts-register.png");
+        a.Client.SavePicture(Pictures.Path("accounts-register.png"));
         a.TypeInto(register.EmailField, "  SomChai@Example.com ");
         Assert.Equal(Email, register.EmailField.Value);
         var confirm = a.Screen<RegisterConfirm>();
         await a.Press(register.GetOTPButton, () => a.Showing(confirm), "the confirm screen");
         Assert.False(a.Showing(register));
-        a.Client.SavePicture("/tmp/accounts-register-confirm.png");
+        a.Client.SavePicture(Pictures.Path("accounts-register-confirm.png"));
         Assert.Contains(ThaiGlyphs.Adjust(Email), confirm.EmailText.text);
 
         a.TypeInto(confirm.OTPField, a.CodeFromMail("register", Email));
@@ -31,7 +31,7 @@ public sealed class FlowTests
         var alert = a.Screen<ZORVANEID>().Registersuccessresult;
         await a.Press(confirm.ConfirmButton, () => a.Showing(alert), "the success alert");
         Assert.Equal(ThaiGlyphs.Adjust(Dialogue.RegistrationSuccess), alert.Title.text);
-        a.Client.SavePicture("/tmp/accounts-registered.png");
+        a.Client.SavePicture(Pictures.Path("accounts-registered.png"));
 
         var otp = a.Screen<LoginWithOTP>();
         a.Client.Click(alert.GotoLoginButton!.Object);
@@ -43,7 +43,7 @@ public sealed class FlowTests
         Assert.True(a.Showing(password));
         a.TypeInto(password.EmailField, Email);
         a.TypeInto(password.passwordField, Password);
-        a.Client.SavePicture("/tmp/accounts-login-password.png");
+        a.Client.SavePicture(Pictures.Path("accounts-login-password.png"));
         await a.Press(password.LoginButton, () => a.Results.Count > 0, "the log-in");
 
         var result = Assert.Single(a.Results);
@@ -100,7 +100,7 @@ public sealed class FlowTests
         await a.Press(otp.RequestOTPButton, () => a.Client.Run(() => ZORVANEID.LoginrequestId.Length > 0), "the code request");
         Assert.Equal(ThaiGlyphs.Adjust("ขอ OTP\nอีกครั้ง (29s)"), otp.OTPBtnText.text);
         Assert.False(a.Client.Run(() => otp.RequestOTPButton.Interactable));
-        a.Client.SavePicture("/tmp/accounts-login-otp.png");
+        a.Client.SavePicture(Pictures.Path("accounts-login-otp.png"));
 
         var code = a.CodeFromMail("login", Email);
         var wrong = code == "1111" ? "2222" : "1111";
@@ -201,7 +201,7 @@ public sealed class FlowTests
         await a.Press(otp.RequestOTPButton, () => a.Showing(alert), "the connection alert");
         Assert.False(a.Showing(otp));
         a.Client.StepSeconds(0.5);
-        a.Client.SavePicture("/tmp/accounts-internet.png");
+        a.Client.SavePicture(Pictures.Path("accounts-internet.png"));
         a.Client.Click(alert.GotoLoginButton?.Object ?? alert.XButton!.Object);
         a.Client.Step(2);
         Assert.Empty(a.Results);

@@ -36,7 +36,7 @@ public class LoginPictureTests
                 Assert.True(client.Shows(table[key]), template + " shows " + key);
             if (template == LoginTemplates.CreateGuestId)
                 Assert.True(client.Shows(Wide));
-            client.SavePicture($"/tmp/login/{language}-{template}.png");
+            client.SavePicture(Pictures.Path($"login/{language}-{template}.png"));
         }
     }
 

@@ -39,14 +39,14 @@ public sealed class TableTests : IDisposable
         var a1 = client.Run(() => table.Cells[0].Rect.Position);
         var h8 = client.Run(() => table.Cells[63].Rect.Position);
         Assert.True(a1.X < h8.X && a1.Y < h8.Y, "white sees a1 at the bottom left");
-        client.SavePicture("/tmp/match-board-white.png");
+        client.SavePicture(Pictures.Path("match-board-white.png"));
 
         client.Run(table.SwitchSide);
         client.Step();
         a1 = client.Run(() => table.Cells[0].Rect.Position);
         h8 = client.Run(() => table.Cells[63].Rect.Position);
         Assert.True(a1.X > h8.X && a1.Y > h8.Y, "red sees a1 at the top right");
-        client.SavePicture("/tmp/match-board-red.png");
+        client.SavePicture(Pictures.Path("match-board-red.png"));
         client.Run(table.SwitchSide);
         Assert.False(table.Switched);
     }

@@ -45,6 +45,6 @@ public sealed class GamesToMateTests
         // The observer sees the game from seat 0, red, whose side lost.
         Assert.Equal(0u, watcher.State!.Outcome(1));
         Assert.Contains("รข8xจ8#", white.MoveList);
-        watcher.Client.SavePicture("/tmp/selvik-games-mate-observer.png");
+        watcher.Client.SavePicture(Pictures.Path("selvik-games-mate-observer.png"));
     }
 }

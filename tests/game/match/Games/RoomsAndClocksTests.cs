@@ -61,7 +61,7 @@ public sealed class RoomsAndClocksTests
         await arena.Pass(0.5);
         // On a shared device the game is won by someone at it either way.
         Assert.Contains("Win", player.Client.VisibleTexts());
-        player.Client.SavePicture("/tmp/selvik-games-two-players.png");
+        player.Client.SavePicture(Pictures.Path("selvik-games-two-players.png"));
     }
 
     [Fact]

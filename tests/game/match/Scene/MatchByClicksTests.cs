@@ -42,14 +42,14 @@ public sealed class MatchByClicksTests
             Assert.Equal(Beside(a), Beside(b));
             Assert.StartsWith((ply + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " |", Beside(a), StringComparison.Ordinal);
         }
-        a.Client.SavePicture("/tmp/selvik-match-played-a.png");
+        a.Client.SavePicture(Pictures.Path("selvik-match-played-a.png"));
 
         a.Client.Click("Menu2");
         a.Client.StepSeconds(0.5);
         a.Client.Click("Resign");
         await arena.Until([a, b], p => p.Run(() => p.Client.App.Scenes.Find("GameResult(Clone)") is not null), "both result windows");
         await arena.Pass(0.5);
-        b.Client.SavePicture("/tmp/selvik-match-played-b-result.png");
+        b.Client.SavePicture(Pictures.Path("selvik-match-played-b-result.png"));
         a.Client.Click("Leave");
         await arena.Until([a], p => p.Scene == Selvik.Core.SceneManager.Lobby, "the lobby again");
     }

@@ -36,7 +36,7 @@ public sealed class MatchEndTests
         Assert.Null(m.Client.TryFind("GameResult(Clone)"));
         await m.Client.WaitFor(() => m.Client.TryFind("GameResult(Clone)") is not null, what: "the result window");
         m.Client.StepSeconds(0.5);
-        m.Client.SavePicture($"/tmp/selvik-result-{what}-{language}.png");
+        m.Client.SavePicture(Pictures.Path($"selvik-result-{what}-{language}.png"));
         // The crest holds the winner's khun, red for seat 0; a draw leaves the disc to its word.
         var crest = m.Client.Run(() => m.Client.Find("GameResult(Clone)").GetComponent<UIGameResult>()!.crestPiece!);
         Assert.Equal(winner != 2, m.Client.Run(() => crest.Object.ActiveInHierarchy));
@@ -60,7 +60,11 @@ public sealed class MatchEndTests
         await using (var m = await MatchScreen.Open())
         {
             m.Receive(Player(0), Result(1, 7));
-            await m.Client.WaitFor(() => m.Client.TryFind("GameResult(Clone)") is not null, seconds: 15, what: "the result window");
+            await m.Client.WaitFor(() => m.Client.Run(() => m.Client.App.Scenes.FindAll<QueueCommand>().Single().CurrentQueue?.QName.StartsWith("Result", StringComparison.Ordinal) == true),
+                what: "the result's entry");
+            // The outcome's seconds are game time, stepped here rather than waited for on a busy machine's clock.
+            m.Client.StepSeconds(SceneThaichessState.ResultOverlaySeconds);
+            await m.Client.WaitFor(() => m.Client.TryFind("GameResult(Clone)") is not null, what: "the result window");
             m.Client.StepSeconds(0.5);
             var texts = m.Client.VisibleTexts();
             Assert.Contains("+7", texts);

@@ -30,7 +30,7 @@ public sealed class MatchRoomTests
                 Assert.Equal((piece.GetState() & 1) == 1 ? 180 : 0, piece.Rect.LocalRotation);
         });
         Assert.Contains("Ayutthaya", m.Client.VisibleTexts());
-        m.Client.SavePicture("/tmp/selvik-match-two-players.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-two-players.png"));
 
         m.Client.Click("Menu2");
         m.Client.StepSeconds(0.5);
@@ -93,7 +93,7 @@ public sealed class MatchRoomTests
         var toasts = m.Client.Run(() => Utility.notificationQueue.ToList());
         Assert.Contains("Only a king is left: the draw count has started.", toasts);
         Assert.Contains("Count 9 of 8", toasts);
-        m.Client.SavePicture("/tmp/selvik-match-counting.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-counting.png"));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class MatchSceneTests
         m.Client.Click("HideMoves");
         m.Client.Step(2);
         Assert.Contains("A1B2", m.Client.VisibleTexts());
-        m.Client.SavePicture("/tmp/selvik-match-red.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-red.png"));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class MatchSceneTests
         m.Client.Click(m.Square(40));
         Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
         m.Client.Click(m.Square(22));
-        m.Client.SavePicture("/tmp/selvik-match-white-select.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-white-select.png"));
         m.Client.Click(m.Square(30));
         m.Client.Click(m.Square(30));
         Assert.Equal([(22u, 30u), (22u, 30u)], m.MovesSent);
@@ -165,18 +165,27 @@ public sealed class MatchSceneTests
         await m.Settle();
         Assert.Empty(m.Table.Tokens);
         m.Client.StepSeconds(SceneThaichessState.RoomWait + 1);
+        await m.Client.ClickWhenFree("Close");
+        m.Client.Step();
         Assert.Single(m.Left);
     }
 
     [Fact]
-    public async Task A_room_whose_state_never_comes_goes_back_to_the_lobby_once()
+    public async Task A_room_whose_state_never_comes_tells_the_server_and_the_player_and_leaves_once_without_an_advert()
     {
         await using var m = await MatchScreen.Open();
         m.Client.StepSeconds(SceneThaichessState.RoomWait - 1);
         Assert.Empty(m.Left);
         m.Client.StepSeconds(2);
-        Assert.Single(m.Left);
         Assert.Contains(m.Client.LogEntries, l => l.Message.Contains("did not arrive", StringComparison.Ordinal));
+        var exit = m.Client.Run(() => m.Transport.Sent[^1]);
+        Assert.Equal("B8 0B 00", exit);
+        await m.Client.WaitFor(() => m.Client.Shows("The game could not be opened."), what: "the notice");
+        Assert.Empty(m.Left);
+        await m.Client.ClickWhenFree("Close");
+        m.Client.StepSeconds(1);
+        // The leave action's flag skips the advert: no game was played.
+        Assert.Equal([true], m.Left);
     }
 
     [Fact]

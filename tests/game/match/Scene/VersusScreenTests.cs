@@ -39,7 +39,7 @@ public sealed class VersusScreenTests
         m.Client.StepSeconds(2.9);
         Assert.Equal(0, finished);
         m.Client.StepSeconds(0.2);
-        m.Client.SavePicture("/tmp/selvik-versus.png");
+        m.Client.SavePicture(Pictures.Path("selvik-versus.png"));
         m.Client.StepSeconds(3);
         Assert.Equal(1, finished);
     }

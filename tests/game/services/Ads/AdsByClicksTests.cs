@@ -51,12 +51,30 @@ public sealed class AdsByClicksTests : IDisposable
         await client.WaitFor(() => client.Run(MasterLevel.Get) == AdsHelper.SilentLevel, what: "the sound down");
         client.StepSeconds(watched);
         if (paid > 0)
-            client.SavePicture("/tmp/selvik-rewarded.png");
+            client.SavePicture(Pictures.Path("selvik-rewarded.png"));
         client.Click("Close");
         await client.WaitFor(() => client.Run(MasterLevel.Get) == -10, what: "the level back");
         client.StepSeconds(0.6);
         Assert.Equal(paid, silver);
         Assert.Null(client.TryFind(AdPanel.ObjectName));
+    }
+
+    [Fact]
+    public async Task The_players_data_arriving_while_a_rewarded_video_plays_leaves_it_playing_paying_and_the_sound_coming_back()
+    {
+        await ReadyRewarded();
+        var silver = 0;
+        client.Run(() => AdsHelper.ShowRewardAds(() => silver++));
+        await Panel();
+        await client.WaitFor(() => client.Run(MasterLevel.Get) == AdsHelper.SilentLevel, what: "the sound down");
+        // The root names the player again at every user-data message.
+        client.Run(() => AdsHelper.SetUserAndServerId("user|7", 1));
+        client.StepSeconds(2.2);
+        await client.ClickWhenFree("Close");
+        await client.WaitFor(() => client.Run(MasterLevel.Get) == -10, what: "the level back");
+        client.StepSeconds(0.6);
+        Assert.Equal(1, silver);
+        await client.WaitFor(() => client.Run(() => VideoAds.IsReady()), what: "the next video");
     }
 
     [Fact]
@@ -66,7 +84,7 @@ public sealed class AdsByClicksTests : IDisposable
         var lobby = 0;
         client.Run(() => AdsHelper.ShowInterstitialAds(() => lobby++));
         await Panel();
-        client.SavePicture("/tmp/selvik-interstitial.png");
+        client.SavePicture(Pictures.Path("selvik-interstitial.png"));
         Assert.Equal(0, lobby);
         client.Click("Close");
         await client.WaitFor(() => lobby > 0, what: "the lobby");

@@ -115,6 +115,29 @@ public sealed class VideoAdsTests : IDisposable
         Assert.Equal(2, network.Ads.Count);
     }
 
+    [Fact]
+    public async Task A_video_shown_within_half_a_second_of_a_skipped_one_keeps_its_own_reward_and_close()
+    {
+        var first = await Loaded();
+        Show();
+        first.Open();
+        first.Close();
+        client.Step();
+        var second = network.Last;
+        Assert.NotSame(first, second);
+        second.FinishLoad();
+        client.Step();
+        var heardSecond = new List<string>();
+        client.Run(() => VideoAds.ShowVideoAds(heardSecond.Add));
+        second.Open();
+        client.StepSeconds(0.6);
+        second.Earn();
+        second.Close();
+        client.Step();
+        Assert.Equal(["started", "skiped", "closed"], heard);
+        Assert.Equal(["started", "finished", "closed"], heardSecond);
+    }
+
     [Theory]
     [InlineData(false, new[] { "started", "skiped", "closed" })]
     [InlineData(true, new[] { "started", "finished", "closed" })]

@@ -52,7 +52,7 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
     {
         await Launch("");
         Assert.False(Client.Run(() => Vyx.Zendesk.GetInstance()!.newCommentCounterGO.ActiveInHierarchy));
-        Client.SavePicture("/tmp/selvik-helpdesk-launcher.png");
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-launcher.png"));
 
         Client.Click("Articles");
         Client.Step(3);
@@ -60,7 +60,7 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Client.Click(In(HelpCentreSheet.ObjectName, "Article1"));
         Client.Step(3);
         Assert.True(Client.Shows("Sign in again to come back to your game."));
-        Client.SavePicture("/tmp/selvik-helpdesk-articles.png");
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-articles.png"));
         Client.Click(In(HelpCentreSheet.ObjectName, "Close"));
         Client.Step(2);
 
@@ -76,17 +76,17 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Client.Click(In(RequestForm.ObjectName, "Description"));
         Client.Type("My clock stopped");
         Client.Step(2);
-        Client.SavePicture("/tmp/selvik-helpdesk-form.png");
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-form.png"));
         Client.Click(In(RequestForm.ObjectName, "Send"));
         await Client.WaitFor(() => Client.Shows("#1  Clock"), what: "the sent request in the list");
         Assert.Null(Client.TryFind(RequestForm.ObjectName));
         Assert.DoesNotContain(Client.VisibleTexts(), t => t.Contains("Game Version", StringComparison.Ordinal));
-        Client.SavePicture("/tmp/selvik-helpdesk-requests.png");
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-requests.png"));
 
         using var sent = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
         var request = sent.RootElement.EnumerateArray().Single();
         Assert.Equal("My clock stopped", request.GetProperty("description").GetString());
-        var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenFieldId.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetString()!;
+        var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenField).GetString()!;
         Assert.StartsWith("Game Version: " + Selvik.Core.BuildInfo.Version + "\nDevice\n", hidden, StringComparison.Ordinal);
         Assert.DoesNotContain("UID", hidden, StringComparison.Ordinal);
         Assert.DoesNotContain("Build Version", hidden, StringComparison.Ordinal);
@@ -125,6 +125,22 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Client.Step(3);
         Assert.Null(Client.TryFind(HelpCentreSheet.ObjectName));
         Assert.Null(Client.TryFind(RequestsSheet.ObjectName));
+    }
+
+    [Theory]
+    [InlineData("ftp://help.example")]
+    [InlineData("help.example")]
+    public async Task A_help_desk_address_that_is_not_a_web_address_fails_the_start_and_the_next_launcher_tries_again(string address)
+    {
+        Client.ExpectLog("is not a web address");
+        kit.Open(() => Vyx.Zendesk.Create(address, ""), Vyx.Zendesk.Template + "(Clone)");
+        await Client.WaitFor(() => Client.Run(() => desk.Status) == HelpDeskStatus.Failed, what: "the failed start");
+        Client.Click("Articles");
+        Client.Step(3);
+        Assert.Null(Client.TryFind(HelpCentreSheet.ObjectName));
+        Client.Click("CloseLauncher");
+        Client.Step(2);
+        await Launch("");
     }
 
     async Task Stop()

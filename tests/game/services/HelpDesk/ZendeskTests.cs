@@ -93,5 +93,19 @@ public sealed class ZendeskTests : IDisposable
         Assert.Equal(3, desk.Starts);
     }
 
+    [Fact]
+    public void A_hidden_field_setting_that_is_not_a_number_starts_the_help_desk_without_the_report()
+    {
+        kit.Client.ExpectLog("is not a number");
+        kit.Client.Run(() =>
+        {
+            Selvik.Services.HelpDeskObject.Start(kit.Client.App, "http://help.test", "device-report");
+            Assert.Equal((1, HelpDeskStatus.InProgress), (desk.Starts, desk.Status));
+            Assert.Empty(desk.HiddenFields!());
+            Selvik.Services.HelpDeskObject.Start(kit.Client.App, "http://help.test", "360000000000");
+            Assert.Equal(360000000000, desk.HiddenFields!().Keys.Single());
+        });
+    }
+
     public void Dispose() => kit.Dispose();
 }

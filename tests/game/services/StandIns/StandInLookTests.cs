@@ -43,7 +43,7 @@ public sealed class StandInLookTests
         foreach (var text in new[] { Say(table, "standin_ad_title_rewarded"), Say(table, "standin_ad_note"), Say(table, "standin_ad_reward_in", 4), Say(table, "standin_close") })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(AdPanel.ObjectName));
-        client.SavePicture($"/tmp/standins/{language}-ad.png");
+        client.SavePicture(Pictures.Path($"standins/{language}-ad.png"));
         client.StepSeconds(4);
         Assert.True(client.Shows(Say(table, "standin_ad_earned")));
         client.Click(client.Run(() => client.Find(AdPanel.ObjectName).FindDeep("Close")!));
@@ -57,7 +57,7 @@ public sealed class StandInLookTests
         foreach (var text in new[] { Say(table, "standin_signin_title", "LINE"), Say(table, "standin_signin_note"), Say(table, "standin_signin_empty"), Say(table, "standin_cancel") })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(SignInSheet.ObjectName));
-        client.SavePicture($"/tmp/standins/{language}-signin.png");
+        client.SavePicture(Pictures.Path($"standins/{language}-signin.png"));
         Assert.False(answered);
     }
 
@@ -92,7 +92,7 @@ public sealed class StandInLookTests
         foreach (var text in new[] { Say(table, "standin_help_title"), Say(table, "standin_help_note"), title, body, "Lost connection" })
             Assert.True(client.Shows(text), text);
         AssertFinish(client, client.Find(HelpCentreSheet.ObjectName));
-        client.SavePicture($"/tmp/standins/{language}-helpcentre.png");
+        client.SavePicture(Pictures.Path($"standins/{language}-helpcentre.png"));
         client.Click(client.Run(() => client.Find(HelpCentreSheet.ObjectName).FindDeep("Close")!));
         client.Step(2);
 
@@ -111,6 +111,6 @@ public sealed class StandInLookTests
         client.Step(2);
         Color? Border(string row) => client.Run(() => form.FindDeep(row)!.GetComponent<WellFace>()!.Border);
         Assert.Equal((Palette.GoldLight, Palette.FieldBorder), (Border("Description"), Border("Subject")));
-        client.SavePicture($"/tmp/standins/{language}-requestform.png");
+        client.SavePicture(Pictures.Path($"standins/{language}-requestform.png"));
     }
 }

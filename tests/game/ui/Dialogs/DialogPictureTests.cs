@@ -37,7 +37,7 @@ public class DialogPictureTests
             kit.Open(() => open(kit.Dialogs), shown);
             foreach (var key in texts)
                 Assert.True(kit.Client.Shows(table[key].Split('{')[0]), name + " shows " + key);
-            kit.Client.SavePicture($"/tmp/kit/dialogs/{language}-{name}.png");
+            kit.Client.SavePicture(Pictures.Path($"kit/dialogs/{language}-{name}.png"));
         }
     }
 
@@ -49,6 +49,6 @@ public class DialogPictureTests
         kit.Open(() => kit.Loader.LoadAndNewUI("Dialogs/SelectLanguage"), "SelectLanguage(Clone)");
         Assert.True(kit.Client.Shows("English"));
         Assert.True(kit.Client.Shows("ไทย"));
-        kit.Client.SavePicture("/tmp/kit/dialogs/language.png");
+        kit.Client.SavePicture(Pictures.Path("kit/dialogs/language.png"));
     }
 }

@@ -86,7 +86,7 @@ public class KitLookTests
                 client.Run(() => button.Interatable(false));
         }
         client.StepSeconds(0.3);
-        client.SavePicture("/tmp/kit/kit.png");
+        client.SavePicture(Pictures.Path("kit/kit.png"));
         Assert.True(client.Shows("คัดลอกรหัสผู้ชมแล้ว"));
     }
 }

@@ -40,7 +40,7 @@ public class SceneLoadingTests
         Assert.True(again.Finished);
 
         client.Run(() => loading.OnProcess(0.4f, "1/3"));
-        client.SavePicture("/tmp/kit/loading.png");
+        client.SavePicture(Pictures.Path("kit/loading.png"));
         Assert.Equal(1, loading.progress!.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(0.4, loading.progress.Value, 0.001);
         Assert.Equal("1/3", loading.infoText!.Value);

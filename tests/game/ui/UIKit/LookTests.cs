@@ -8,7 +8,7 @@ namespace Selvik.Tests.UI.UIKit;
 /// <summary>Every widget of the kit on one screen, drawn with the engine's plain graphics, saved for a person to see.</summary>
 public class LookTests
 {
-    static string Output(string name) => Path.Combine(Path.GetTempPath(), "selvik-look", name);
+    static string Output(string name) => Pictures.Path(Path.Combine("selvik-look", name));
 
     static SceneObject Box(string name, float x, float y, float w, float h, params Component[] with)
     {

@@ -31,6 +31,7 @@ public static class Composition
         SoundController.Setup(mixer, SoundMixer.MasterVolume);
         BGMPlayerHelper.RegisterTemplate(UITemplates.Of(app));
         StandIns(app, server);
+        WebAvatars.Install();
         app.Scenes.Register(TransitScene, _ => { });
         LoginScenes.Register(app, () => FirstSceneStart(app, mixer));
         SceneSeams.Register(app);

@@ -184,6 +184,9 @@ public sealed record GameSetup(string ContentHost, IReadOnlyList<GameNetwork.End
     /// <summary>The studio's activity service that reports go to.</summary>
     public string ActivityService { get; init; } = BuildInfo.ActivityService;
 
+    /// <summary>The studio's push server that the device registers with.</summary>
+    public string PushService { get; init; } = BuildInfo.PushService;
+
     /// <summary>The help desk that the contact buttons open.</summary>
     public string HelpDeskAddress { get; init; } = Selvik.Services.HelpDeskSettings.Address;
 

@@ -63,6 +63,7 @@ public sealed class GameInitialize : Component, IGameInitialize
     {
         Log.Info("vyx firebase setup");
         yield return FirebaseAT.Setup();
+        RemoteNotification.ServerAddress = Setup.PushService.TrimEnd('/');
         FirebaseNotification.Setup(new FirebaseNotification.FirebaseNotificationArgs(
             PluginInfo.PushNotificationAppID, PluginInfo.PushNotificationClientToken), null);
         yield return FirebaseAuth.Setup(new FirebaseAuth.FirebaseAuthArgs());

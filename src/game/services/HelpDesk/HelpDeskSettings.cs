@@ -7,13 +7,13 @@ namespace Selvik.Services;
 public static class HelpDeskSettings
 {
     /// <summary>The help-desk address that the contact buttons open.</summary>
-    public static string Address { get; } = BuildSettings.Plugin("HelpDeskAddress");
+    public static string Address => BuildSettings.Plugin("HelpDeskAddress");
 
     /// <summary>48 hexadecimal digits.</summary>
-    public static string AppId { get; } = BuildSettings.Plugin("HelpDeskAppId");
+    public static string AppId => BuildSettings.Plugin("HelpDeskAppId");
 
-    public static string ClientId { get; } = BuildSettings.Plugin("HelpDeskClientId");
+    public static string ClientId => BuildSettings.Plugin("HelpDeskClientId");
 
     /// <summary>The custom field of the account that carries the device report, hidden from the request form.</summary>
-    public static long HiddenFieldId { get; } = long.Parse(BuildSettings.Plugin("HelpDeskHiddenFieldId"), CultureInfo.InvariantCulture);
+    public static long HiddenFieldId => long.Parse(BuildSettings.Plugin("HelpDeskHiddenFieldId"), CultureInfo.InvariantCulture);
 }

@@ -21,7 +21,7 @@ public static class Composition
     {
         app.Renderer.Background = Palette.Ink;
         var server = settings.Server?.ToString().TrimEnd('/');
-        var setup = Setup(app, settings, server) with { Scenes = Scenes };
+        var setup = Setup(app, settings, server) with { Scenes = Scenes, Quit = () => Quit(app) };
         app.SetSingle(setup);
         Selvik.Lobby.News.ContentHost = setup.ContentHost;
         Vyx.Auth.Zorvane.ZorvaneService.Host = BuildSettings.Optional("zorvaneHost") ?? Vyx.Auth.Zorvane.ZorvaneService.DefaultHost;
@@ -38,6 +38,22 @@ public static class Composition
         app.Scenes.LoadAsync(FirstScene);
         app.Log.Info($"outside addresses: {server ?? "from the settings file"}");
     }
+
+    /// <summary>Ends the program: the game server's connection closes now, and the host's frames stop.</summary>
+    static void Quit(App app)
+    {
+        app.Log.Info("quit");
+        Close(app);
+        app.SetSingle(new QuitRequest());
+    }
+
+    sealed record QuitRequest;
+
+    /// <summary>Whether the game asked the program to end.</summary>
+    public static bool QuitRequested(App app) => app.TryGetSingle<QuitRequest>(out _);
+
+    /// <summary>What the program does as it ends, however it ends: the game server's connection is closed.</summary>
+    public static void Close(App app) => Game.instance?.Network.CleanupConnector();
 
     /// <summary>
     /// The build's settings for the client, overridden by the development server's addresses and then by the settings

@@ -41,4 +41,35 @@ public sealed class WiringTests : IAsyncLifetime
         await game.WaitFor(() => game.ServerLogged($"push: unregister user|{id} on android"), "the push unregistration");
         await game.WaitFor(() => !Client.Run(() => Prefs.HasKey(RemoteNotification.KeyUnregisterPending)), "the unregistration's end");
     }
+
+    /// <summary>The hidden gesture: five quick taps on the version label, then a long press anywhere.</summary>
+    async Task Gesture()
+    {
+        await game.WaitFor(() => Client.TryFind("Version") is { } label && Client.Uncovered(label), "the version label");
+        var label = Client.Find("Version");
+        for (var i = 0; i < Core.ControlSecret.STEP_COMPLETE; i++)
+            Client.Click(label);
+        var at = Client.Run(() => label.Rect.TransformPoint(label.Rect.Rect.Center));
+        Client.Run(() => Client.App.Input.PointerDown(at));
+        Client.StepSeconds(Core.ControlSecret.HOLD_DURATION + 0.2);
+        Client.Run(() => Client.App.Input.PointerUp(at));
+        Client.Step();
+    }
+
+    [Fact]
+    public async Task On_the_players_channel_the_gesture_brings_the_log_window_whose_bundle_command_closes_the_connection_and_ends_the_program()
+    {
+        Assert.Equal(Core.Game.DefaultChannel, Client.Run(() => Core.Game.instance!.ServerChannel));
+        Assert.False(Client.Run(() => Vyx.LogController.GetInstance()!.IsShowButton()));
+        await Gesture();
+        Assert.True(Client.Run(() => Vyx.LogController.GetInstance()!.IsShowButton()));
+        var (id, _) = await game.NewGuest();
+        await game.ClickFree("LogButton");
+        await game.ClickFree("Command");
+        Client.Type("bundle 0");
+        await game.ClickFree("Send");
+        Assert.True(Composition.QuitRequested(Client.App));
+        await game.WaitFor(() => game.ServerLogged($"game server: user {id} disconnected"), "the connection's end");
+        Assert.Equal("latest", Client.Run(() => Prefs.GetString(BundleEntryPoint.OverrideKey)));
+    }
 }

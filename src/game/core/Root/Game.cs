@@ -81,10 +81,9 @@ public sealed partial class Game : IConsoleRoot
 
     /// <summary>
     /// Whether the log window's floating button shows at start: on the development and trunk channels, or where a
-    /// tester switched it on. Players on the default channel never get it, whatever is stored.
+    /// tester switched it on with the hidden gesture, on any channel.
     /// </summary>
-    public static bool ShowsLogWindow(int channel, int storedStatus) =>
-        channel != DefaultChannel && (storedStatus > 0 || channel < 2);
+    public static bool ShowsLogWindow(int channel, int storedStatus) => storedStatus > 0 || channel < 2;
 
     readonly GameMono gameMono;
     readonly GameNetwork.EndPoint endpoint;

@@ -72,4 +72,19 @@ public sealed class WiringTests : IAsyncLifetime
         await game.WaitFor(() => game.ServerLogged($"game server: user {id} disconnected"), "the connection's end");
         Assert.Equal("latest", Client.Run(() => Prefs.GetString(BundleEntryPoint.OverrideKey)));
     }
+
+    [Fact]
+    public async Task The_guest_cards_picture_asks_for_storage_reaches_the_gallery_and_says_where_it_went()
+    {
+        await game.ClickFree("OtherWay");
+        await game.ClickFree("CreateGuest");
+        await game.ClickFree("Screenshot");
+        var saved = Path.Combine(game.PicturesFolder, Vyx.CaptureScreenshot.Screenshots, Login.SceneLogin.GuestPicture);
+        await game.WaitFor(() => File.Exists(saved), "the picture in the gallery");
+        await game.WaitFor(() => Client.Shows("Picture saved in " + saved), "the toast that says where");
+        Assert.Contains(Vyx.CaptureScreenshot.WritePermission,
+            Client.Run(() => ((Sdk.DesktopPermissions)Sdk.Kits.Current.Permissions!).Requested));
+        Client.StepSeconds(1.1);
+        Client.SavePicture("/tmp/selvik-wiring-capture-toast.png");
+    }
 }

@@ -133,6 +133,7 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         if (status == "ok")
         {
             CaptureEffect.Play();
+            CaptureScreenshot.ToastSaved(GuestPicture);
             return;
         }
         if (attemptCapture != 0)

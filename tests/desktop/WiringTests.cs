@@ -87,4 +87,27 @@ public sealed class WiringTests : IAsyncLifetime
         Client.StepSeconds(1.1);
         Client.SavePicture("/tmp/selvik-wiring-capture-toast.png");
     }
+
+    [Fact]
+    public async Task The_console_opens_the_piece_viewer_whose_keys_play_the_boards_banners_on_release()
+    {
+        await Gesture();
+        await game.ClickFree("LogButton");
+        await game.ClickFree("Command");
+        Client.Type("charview");
+        await game.ClickFree("Send");
+        await game.WaitFor(() => game.Active == Match.CharacterViewer.SceneName, "the piece viewer");
+        var table = Client.Run(() => Client.App.Scenes.FindAll<Match.Table>().First());
+        await game.WaitFor(() => Client.Run(() => Client.App.Scenes.FindAll<Match.Piece>().Count()) == 34, "the piece set on the board");
+        // The log window closes, and its field gives up the keyboard.
+        await game.ClickFree("Close");
+        Client.Run(() => Client.App.Input.KeyDown(new KeyEvent(Key.F3, KeyModifiers.None)));
+        Client.Step(2);
+        Assert.Empty(Client.Run(() => table.imageFXContainer!.Object.Children.ToArray()));
+        Client.Run(() => Client.App.Input.KeyUp(new KeyEvent(Key.F3, KeyModifiers.None)));
+        Client.Step();
+        Assert.Single(Client.Run(() => table.imageFXContainer!.Object.Children.ToArray()));
+        Client.StepSeconds(0.5);
+        Client.SavePicture("/tmp/selvik-wiring-charview.png");
+    }
 }

@@ -110,4 +110,33 @@ public sealed class WiringTests : IAsyncLifetime
         Client.StepSeconds(0.5);
         Client.SavePicture("/tmp/selvik-wiring-charview.png");
     }
+
+    [Fact]
+    public async Task The_settings_open_the_legal_pages_of_the_development_server_in_the_browser()
+    {
+        await game.NewGuest();
+        await game.ClickFree(() => game.View<UIHeader>()?.settingBtn?.Object, "the settings button");
+        await game.WaitFor(() => game.View<UISetting>() is not null, "the settings window");
+        Client.Step(15);
+        await game.ClickFree(() => game.View<UISetting>()!.policy!.Object, "the privacy policy");
+        var address = game.Server.Address.ToString().TrimEnd('/') + "/legal/privacy-policy/";
+        Assert.Equal([new Uri(address)], Client.Run(() => ((HeadlessHost)Client.App.Host).OpenedUrls));
+    }
+}
+
+/// <summary>The server label of the log-in screen, on a channel that testers use.</summary>
+public sealed class ServerLabelTests : IAsyncLifetime
+{
+    WholeGame game = null!;
+
+    public async Task InitializeAsync() => game = await WholeGame.Start(() => Prefs.SetInt(Core.Game.ServerChannelKey, 1));
+
+    public async Task DisposeAsync() => await game.DisposeAsync();
+
+    [Fact]
+    public async Task The_log_in_screen_names_the_server_and_the_channel_off_the_players_channel()
+    {
+        var host = game.Server.Address.ToString().TrimEnd('/');
+        await game.WaitFor(() => game.Client.Shows($"Server : {host} Channel : 1"), "the server label");
+    }
 }

@@ -31,3 +31,9 @@ public sealed class PrefsSettings(PrefsStore prefs) : ISettingsStore
 
     public void SetString(string key, string value) => prefs.SetString(key, value);
 }
+
+/// <summary>The system browser of the current client, as the device helpers open addresses in it.</summary>
+public sealed class DeviceBrowser : IBrowser
+{
+    public bool Open(string url) => Browser.Open(url);
+}

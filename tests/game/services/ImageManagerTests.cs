@@ -156,6 +156,27 @@ public sealed class ImageManagerTests
     }
 
     [Fact]
+    public async Task A_stored_avatar_does_not_rewrite_the_store_its_stamp_goes_with_the_next_change()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        using var client = Client(folder);
+        var key = ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url));
+        var store = Path.Combine(folder.Path, Stage.PrefsStore.FileName);
+        client.Run(() => Prefs.SetInt("before", 1));
+        client.Step();
+        var written = File.ReadAllText(store);
+        Request(client, pictures.Url, []);
+        await client.WaitFor(() => client.Run(() => CacheImage.GetCacheMem(key)));
+        client.Step(2);
+        Assert.Equal(written, File.ReadAllText(store));
+        Assert.True(client.Run(() => CacheImage.Find(key)));
+        client.Run(() => Prefs.SetInt("after", 1));
+        client.Step();
+        Assert.Contains(key, File.ReadAllText(store), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_picture_over_the_size_limit_is_not_stored()
     {
         using var folder = new TempFolder();

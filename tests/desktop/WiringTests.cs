@@ -140,3 +140,29 @@ public sealed class ServerLabelTests : IAsyncLifetime
         await game.WaitFor(() => game.Client.Shows($"Server : {host} Channel : 1"), "the server label");
     }
 }
+
+/// <summary>A screenshot from the menu of a match against the sparring partner.</summary>
+public sealed class MatchScreenshotTests : IAsyncLifetime
+{
+    WholeGame game = null!;
+
+    public async Task InitializeAsync() => game = await WholeGame.Start(sparringDelay: TimeSpan.FromMilliseconds(200));
+
+    public async Task DisposeAsync() => await game.DisposeAsync();
+
+    [Fact]
+    public async Task The_match_menus_screenshot_reaches_the_gallery_and_says_where_it_went()
+    {
+        var client = game.Client;
+        await game.NewGuest();
+        await client.ClickWhenFree(() => client.Run(() => client.App.Scenes.FindAll<UI.ButtonManager>()
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.GetComponentsInChildren<Text>().Any(t => t.Value == "Find a match"))?.Object), "Find a match");
+        await game.Reach(SceneManager.Thaichess);
+        await client.ClickWhenFree("Menu3");
+        var album = Path.Combine(game.PicturesFolder, Vyx.CaptureScreenshot.Screenshots);
+        await game.WaitFor(() => Directory.Exists(album) && Directory.GetFiles(album, "selvik_screenshot_*.png").Length == 1, "the picture in the gallery");
+        var saved = Directory.GetFiles(album).Single();
+        await game.WaitFor(() => client.Shows("Picture saved in " + saved), "the toast that says where");
+    }
+}
+

@@ -25,6 +25,8 @@ sealed class EmbeddedServer : IDisposable
             DataDir = Path.Combine(settings.DataDirectory, "server"),
             ContentDir = DevServer.Program.FindContent(),
             Log = line => log.Info("server: " + line),
+            // It listens on this machine alone, for the one who runs the program.
+            OperatorCommands = true,
         };
         // Start-up happens before the first frame, so waiting here stalls nothing.
         var server = DevServer.DevServer.StartAsync(options).GetAwaiter().GetResult();

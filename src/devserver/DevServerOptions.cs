@@ -38,4 +38,10 @@ public sealed record DevServerOptions
 
     /// <summary>Silver that one rewarded video gives.</summary>
     public uint VideoReward { get; init; } = 100;
+
+    /// <summary>
+    /// Whether the console's <c>dev</c> and <c>gm</c> commands run: they send any message and grant VIP time, so a
+    /// server that others reach keeps them off.
+    /// </summary>
+    public bool OperatorCommands { get; init; }
 }

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Selvik.DevServer;
 
-/// <summary>The command line of the development server alone: <c>server [--port 3000] [--listen 127.0.0.1] [--data-dir DIR] [--content DIR]</c>.</summary>
+/// <summary>The command line of the development server alone: <c>server [--port 3000] [--listen 127.0.0.1] [--data-dir DIR] [--content DIR] [--operator-commands]</c>.</summary>
 public static class Program
 {
     public const string Usage =
-        "usage: server [--port 3000] [--listen 127.0.0.1] [--data-dir DIR] [--content DIR] [--seed N] [--position TEXT]";
+        "usage: server [--port 3000] [--listen 127.0.0.1] [--data-dir DIR] [--content DIR] [--seed N] [--position TEXT] [--operator-commands]";
 
     /// <summary>Runs the server until the process is asked to stop; returns the exit code.</summary>
     public static async Task<int> Run(string[] args, CancellationToken stop = default)
@@ -68,6 +68,7 @@ public static class Program
         int port = 3000, seed = 1;
         string listen = "127.0.0.1", position = Chess.Position.Start;
         string? dataDir = null, contentDir = null;
+        var operatorCommands = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
@@ -106,6 +107,9 @@ public static class Program
                         throw new FormatException($"--position: {error.Message}");
                     }
                     break;
+                case "--operator-commands":
+                    operatorCommands = true;
+                    break;
                 default:
                     throw new FormatException($"unknown option {args[i]}");
             }
@@ -116,6 +120,7 @@ public static class Program
             Listen = listen,
             Seed = seed,
             StartPosition = position,
+            OperatorCommands = operatorCommands,
             DataDir = dataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Selvik", "devserver"),
             ContentDir = contentDir ?? FindContent(),
         };

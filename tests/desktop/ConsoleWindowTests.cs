@@ -11,6 +11,9 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
     // Points of the 540x960 window: the version label, where the floating button starts, where it is dragged to.
     static readonly (int X, int Y) Version = (270, 920), ButtonHome = (70, 328), Dragged = (300, 520);
 
+    // The open log window's close button, and the header's gold VIP label, where the silver chip is without VIP time.
+    static readonly (int X, int Y) CloseLog = (487, 50), VipLabel = (316, 138);
+
     RunningProgram Start(int? channel)
     {
         if (channel is { } c)
@@ -65,6 +68,43 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
     static bool WindowOpen(SKBitmap picture) =>
         Enumerable.Range(90, 60).Any(y => picture.GetPixel(450, y) is var p && p.Blue > p.Red + 20);
 
+    /// <summary>Opens the log window by its floating button where it sits; returns the open window's picture.</summary>
+    async Task<SKBitmap> OpenLog(string window, (int X, int Y) button)
+    {
+        // A warning of the lobby may open the window by itself, just before a click on the button would close it again.
+        SKBitmap log;
+        var tries = 0;
+        while (true)
+        {
+            // The window slides in: it is judged once it has come to rest, or a half-open one would be taken for shut.
+            await Task.Delay(1000);
+            await x11.Still(window);
+            log = await x11.Picture(window);
+            if (WindowOpen(log) || ++tries > 3)
+                break;
+            log.Dispose();
+            await x11.Click(window, button.X, button.Y);
+        }
+        if (!WindowOpen(log))
+        {
+            log.Dispose();
+            Assert.Fail("the log window did not open");
+        }
+        return log;
+    }
+
+    /// <summary>Types a line into the open log window's command line and sends it.</summary>
+    async Task Command(string window, string line)
+    {
+        // The window slides open: the field is aimed at once it has come to rest, the button once the text shows.
+        await x11.Still(window);
+        await x11.Click(window, 210, 906);
+        await x11.Type(line);
+        // The field's caret blinks, so the window does not rest while it has focus: the text is given a moment to show.
+        await Task.Delay(600);
+        await x11.Click(window, 452, 904);
+    }
+
     [Fact]
     public async Task On_the_beta_channel_the_gesture_brings_the_button_which_drags_opens_the_log_and_takes_a_command()
     {
@@ -97,33 +137,37 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         // A guest reaches the lobby, and the trace of its messages is captured.
         await LoginRoad.NewGuest(x11, program, window);
         await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
-        // A warning of the lobby may open the window by itself, just before a click on the button would close it again.
-        SKBitmap log;
-        var tries = 0;
-        while (true)
-        {
-            // The window slides in: it is judged once it has come to rest, or a half-open one would be taken for shut.
-            await Task.Delay(1000);
-            await x11.Still(window);
-            log = await x11.Picture(window);
-            if (WindowOpen(log) || ++tries > 3)
-                break;
-            log.Dispose();
-            await x11.Click(window, Dragged.X, Dragged.Y);
-        }
-        using var shownLog = log;
-        log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
-        Assert.True(WindowOpen(log), "the log window did not open");
-
-        // The window slides open: the field is aimed at once it has come to rest, the button once the text shows.
-        await x11.Still(window);
-        await x11.Click(window, 210, 906);
-        await x11.Type("p1");
-        // The field's caret blinks, so the window does not rest while it has focus: the text is given a moment to show.
-        await Task.Delay(600);
-        await x11.Click(window, 452, 904);
+        using (var log = await OpenLog(window, Dragged))
+            log.Encode(new SKFileWStream("/tmp/selvik-console-log.png"), SKEncodedImageFormat.Png, 100);
+        await Command(window, "p1");
         // Both seats of the room are the player's own: two players on one device.
         await program.WaitForLine(@"RecvThaichessEnterSceneRoom\(.*BattleOverview\(UserDisplayInfo\((Guest\d+),.*BattleOverview\(UserDisplayInfo\(\1,");
+
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+    }
+
+    [Fact]
+    public async Task On_a_development_channel_gm_vip_typed_into_the_console_shows_the_VIP_time_in_the_header()
+    {
+        // On the development channels the floating button is there from the start.
+        using var program = Start(channel: 1);
+        var window = await LogInScreen(program);
+        await LoginRoad.NewGuest(x11, program, window);
+        await program.WaitForLine(@"RecvUpdateLobbyUserOnline\(");
+        await x11.Still(window);
+        using (var lobby = await x11.Picture(window))
+            Assert.False(X11Tools.Gold(lobby, VipLabel.X, VipLabel.Y), "a VIP mark before any VIP time");
+
+        (await OpenLog(window, ButtonHome)).Dispose();
+        await Command(window, "gm vip 3600");
+        await program.WaitForLine(@"RecvUpdateVip\(3600\)");
+        await x11.Click(window, CloseLog.X, CloseLog.Y);
+        // The countdown ticks each second, so the header never rests: the picture is taken below it.
+        await x11.Still(window, top: 200);
+        using var vip = await x11.Picture(window);
+        Assert.False(WindowOpen(vip), "the log window stayed open");
+        Assert.True(X11Tools.Gold(vip, VipLabel.X, VipLabel.Y), "no VIP mark in the header after gm vip 3600");
 
         program.Terminate();
         Assert.Equal(0, await program.Exit());
@@ -138,13 +182,8 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
         await Gesture(window);
         using var after = await x11.Picture(window);
         Assert.True(Changed(before, after, ButtonHome) > 400, "no floating button after the gesture");
-        await x11.Click(window, ButtonHome.X, ButtonHome.Y);
-        await x11.WaitFor(window, WindowOpen, "the log window");
-        await x11.Still(window);
-        await x11.Click(window, 210, 906);
-        await x11.Type("bundle 0");
-        await Task.Delay(600);
-        await x11.Click(window, 452, 904);
+        (await OpenLog(window, ButtonHome)).Dispose();
+        await Command(window, "bundle 0");
         await program.WaitForLine("bundle entry point = latest$");
         // The program ends by itself, cleanly.
         Assert.Equal(0, await program.Exit());

@@ -31,7 +31,7 @@ sealed class Running : IAsyncDisposable
 
     public string ContentDir => folder_["content"];
 
-    public static async Task<Running> Start(string? position = null, int seed = 1, TempFolder? folder = null)
+    public static async Task<Running> Start(string? position = null, int seed = 1, TempFolder? folder = null, bool operatorCommands = false)
     {
         folder ??= new TempFolder();
         var content = folder["content"];
@@ -42,7 +42,7 @@ sealed class Running : IAsyncDisposable
         File.WriteAllText(folder["secret.txt"], "outside");
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero));
         var log = new List<string>();
-        var server = await DevServer.StartAsync(Options(folder, clock, log, position, seed));
+        var server = await DevServer.StartAsync(Options(folder, clock, log, position, seed) with { OperatorCommands = operatorCommands });
         return new Running(folder, server, clock, log);
     }
 

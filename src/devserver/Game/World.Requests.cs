@@ -121,6 +121,12 @@ sealed partial class World
             case RequestNoPawnDraw:
                 session.Table?.AskCount(session);
                 break;
+            case DevCmd dev:
+                OperatorCommand(session, "dev", dev.command);
+                break;
+            case GmCmd gm:
+                OperatorCommand(session, "gm", gm.command);
+                break;
         }
     }
 }

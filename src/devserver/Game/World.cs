@@ -134,6 +134,7 @@ sealed partial class World(ServerContext context)
                 level = account.Level,
                 exp = account.Exp,
                 elo = account.Elo,
+                vip_duration = VipSeconds(account.UserId),
             },
             currency = [account.Gold, account.Silver],
         });

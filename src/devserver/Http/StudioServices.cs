@@ -22,9 +22,7 @@ static class StudioServices
         {
             if (await Json.ReadForm(request) is not { } form)
                 return Results.BadRequest();
-            var current = uint.TryParse(form.Field("User"), NumberStyles.None, CultureInfo.InvariantCulture, out var userId)
-                ? context.Database.RewardsOn(userId, Today(context))
-                : 0;
+            var current = GameUser(form.Field("User")) is { } userId ? context.Database.RewardsOn(userId, Today(context)) : 0;
             return Results.Json(new Dictionary<string, int>
             {
                 ["max_view_daily"] = context.Options.DailyVideoQuota,
@@ -52,6 +50,15 @@ static class StudioServices
             });
         }
     }
+
+    const string GameUserPrefix = "user|";
+
+    /// <summary>The user id of a game user as the client names it to the studio's services: "user|" and the id.</summary>
+    public static uint? GameUser(string? name) =>
+        name is not null && name.StartsWith(GameUserPrefix, StringComparison.Ordinal)
+            && uint.TryParse(name.AsSpan(GameUserPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var userId)
+            ? userId
+            : null;
 
     /// <summary>The day that the video quota counts in, by the server's clock.</summary>
     public static string Today(ServerContext context) =>

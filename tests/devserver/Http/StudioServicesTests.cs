@@ -20,8 +20,6 @@ public class StudioServicesTests
         Assert.Equal(200, status);
         Assert.False(reply.TryGetProperty("message", out _));
 
-        (status, reply) = await running.PostForm("/user.php", ("User", "100001"), ("ServerId", "3"), ("GameId", "g"));
-        Assert.Equal((200, 5, 0), (status, reply.GetProperty("max_view_daily").GetInt32(), reply.GetProperty("current").GetInt32()));
 
         (status, reply) = await running.PostJson("/v1/register/app/android", new { token = "t", u = "user|100001", d = "device-token" });
         Assert.Equal((200, "ok"), (status, reply.GetProperty("status").GetString()));
@@ -29,6 +27,28 @@ public class StudioServicesTests
         Assert.Equal(400, status);
         lock (running.Log)
             Assert.DoesNotContain(running.Log, line => line.Contains("device-token", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_quota_counts_the_videos_of_the_game_user_named_as_the_client_names_it()
+    {
+        await using var running = await Running.Start();
+        await using var player = await Game.GameClient.LogIn(running);
+        await player.Send(new Protocol.Request.AdsRewardRequest());
+        await player.Send(new Protocol.Request.AdsRewardRequest());
+        await player.Sync();
+        async Task<(int Status, int Max, int Current)> Quota(string user)
+        {
+            var (status, reply) = await running.PostForm("/user.php", ("User", user), ("ServerId", "3"), ("GameId", "g"));
+            return (status, reply.GetProperty("max_view_daily").GetInt32(), reply.GetProperty("current").GetInt32());
+        }
+        Assert.Equal((200, 5, 2), await Quota("user|" + player.UserId));
+        // Another user, a bare id and a name of another form count nothing.
+        Assert.Equal((200, 5, 0), await Quota("user|" + (player.UserId + 1)));
+        Assert.Equal((200, 5, 0), await Quota(player.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal((200, 5, 0), await Quota("user|-" + player.UserId));
+        running.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((200, 5, 0), await Quota("user|" + player.UserId));
     }
 
     [Fact]

@@ -27,7 +27,6 @@ public sealed class WiringTests : IAsyncLifetime
             "a leaderboard row's web avatar");
         // The header and the leaderboard's rows ask for the same address: one file.
         Assert.Single(Directory.GetFiles(Client.Run(() => Device.Current.CacheFolder), "www_*_avatar.png"));
-        Client.SavePicture("/tmp/selvik-wiring-avatars.png");
     }
 
     [Fact]
@@ -84,8 +83,6 @@ public sealed class WiringTests : IAsyncLifetime
         await game.WaitFor(() => Client.Shows("Picture saved in " + saved), "the toast that says where");
         Assert.Contains(Vyx.CaptureScreenshot.WritePermission,
             Client.Run(() => ((Sdk.DesktopPermissions)Sdk.Kits.Current.Permissions!).Requested));
-        Client.StepSeconds(1.1);
-        Client.SavePicture("/tmp/selvik-wiring-capture-toast.png");
     }
 
     [Fact]
@@ -107,8 +104,6 @@ public sealed class WiringTests : IAsyncLifetime
         Client.Run(() => Client.App.Input.KeyUp(new KeyEvent(Key.F3, KeyModifiers.None)));
         Client.Step();
         Assert.Single(Client.Run(() => table.imageFXContainer!.Object.Children.ToArray()));
-        Client.StepSeconds(0.5);
-        Client.SavePicture("/tmp/selvik-wiring-charview.png");
     }
 
     [Fact]

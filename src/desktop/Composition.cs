@@ -21,16 +21,17 @@ public static class Composition
     {
         app.Renderer.Background = Palette.Ink;
         var server = settings.Server?.ToString().TrimEnd('/');
-        var setup = Setup(settings, server) with { Scenes = Scenes };
+        var setup = Setup(app, settings, server) with { Scenes = Scenes, Quit = () => Quit(app) };
         app.SetSingle(setup);
         Selvik.Lobby.News.ContentHost = setup.ContentHost;
-        Vyx.Auth.Zorvane.ZorvaneService.Host = server ?? Text(settings.Overrides["zorvaneHost"]) ?? Vyx.Auth.Zorvane.ZorvaneService.DefaultHost;
+        Vyx.Auth.Zorvane.ZorvaneService.Host = BuildSettings.Optional("zorvaneHost") ?? Vyx.Auth.Zorvane.ZorvaneService.DefaultHost;
         // The ad quota is one of the studio's services, on the host of the activity reports.
         VideoAds.QuotaAddress = setup.ActivityService;
         var mixer = SoundMixer.Create(app);
         SoundController.Setup(mixer, SoundMixer.MasterVolume);
         BGMPlayerHelper.RegisterTemplate(UITemplates.Of(app));
         StandIns(app, server);
+        WebAvatars.Install();
         app.Scenes.Register(TransitScene, _ => { });
         LoginScenes.Register(app, () => FirstSceneStart(app, mixer));
         SceneSeams.Register(app);
@@ -38,37 +39,67 @@ public static class Composition
         app.Log.Info($"outside addresses: {server ?? "from the settings file"}");
     }
 
-    /// <summary>The content host, the four channels and the other addresses: all the development server's, or the settings file's.</summary>
-    public static GameSetup Setup(Settings settings, string? server)
+    /// <summary>Ends the program: the game server's connection closes now, and the host's frames stop.</summary>
+    static void Quit(App app)
     {
-        var build = GameSetup.FromBuild();
-        if (server is not null)
-            return build with
-            {
-                ContentHost = server,
-                Endpoints = [.. Enumerable.Repeat(new GameNetwork.EndPoint(server), build.Endpoints.Count)],
-                ActivityService = server,
-                HelpDeskAddress = server,
-            };
-        var o = settings.Overrides;
-        return build with
-        {
-            ContentHost = Text(o["contentHost"]) ?? build.ContentHost,
-            Endpoints = o["channels"] is JsonArray channels
-                ? [.. channels.Select(c => new GameNetwork.EndPoint(Text(c) ?? ""))]
-                : build.Endpoints,
-            ActivityService = Text(o["activityService"]) ?? build.ActivityService,
-            HelpDeskAddress = Text(o["plugins"]?["HelpDeskAddress"]) ?? build.HelpDeskAddress,
-        };
+        app.Log.Info("quit");
+        Close(app);
+        app.SetSingle(new QuitRequest());
     }
 
-    static string? Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+    sealed record QuitRequest;
+
+    /// <summary>Whether the game asked the program to end.</summary>
+    public static bool QuitRequested(App app) => app.TryGetSingle<QuitRequest>(out _);
+
+    /// <summary>What the program does as it ends, however it ends: the game server's connection is closed.</summary>
+    public static void Close(App app) => Game.instance?.Network.CleanupConnector();
+
+    /// <summary>
+    /// The build's settings for the client, overridden by the development server's addresses and then by the settings
+    /// file, and the content host, channels and service addresses that follow from them.
+    /// </summary>
+    public static GameSetup Setup(App app, Settings settings, string? server)
+    {
+        BuildSettings.Override(app, Overrides(settings, server));
+        using (app.Enter())
+            return GameSetup.FromBuild();
+    }
+
+    /// <summary>What overrides the build: every outside address of the development server, then the file's settings key by key.</summary>
+    public static JsonObject Overrides(Settings settings, string? server)
+    {
+        var merged = new JsonObject();
+        if (server is not null)
+        {
+            foreach (var key in ServerKeys)
+                merged[key] = server;
+            merged["channels"] = new JsonArray([.. Enumerable.Range(0, Settings.Channels).Select(_ => (JsonNode?)server)]);
+            merged["plugins"] = new JsonObject { ["HelpDeskAddress"] = server };
+        }
+        Merge(merged, settings.Overrides);
+        return merged;
+    }
+
+    /// <summary>The addresses that a development server serves besides the channels and the help desk.</summary>
+    static readonly string[] ServerKeys = ["contentHost", "activityService", "pushService", "zorvaneHost", "publisherWebHost"];
+
+    static void Merge(JsonObject into, JsonObject from)
+    {
+        foreach (var (key, value) in from)
+        {
+            if (into[key] is JsonObject inner && value is JsonObject more)
+                Merge(inner, more);
+            else
+                into[key] = value?.DeepClone();
+        }
+    }
 
     /// <summary>Every outside kit as its desktop stand-in, pointed at the development server.</summary>
     static void StandIns(App app, string? server)
     {
         var look = StandInTheme.Look();
-        var services = new DesktopAppServices(app);
+        var services = new DesktopAppServices(app) { DeviceToken = DesktopAppServices.TokenFor(Device.Of(app).Id) };
         var kits = Kits.Current;
         kits.AdNetwork = new DesktopAdNetwork(app, look);
         kits.AppServices = services;

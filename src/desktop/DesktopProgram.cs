@@ -57,7 +57,10 @@ static unsafe class DesktopProgram
             + (window.Path == DrawPath.Gl ? "OpenGL" : "the processor"));
         // The loop stays in the client's scope: each frame entering and leaving it anew would allocate.
         using (app.Enter())
+        {
             Loop(app, window, events, stop);
+            Composition.Close(app);
+        }
         app.Log.Info("closed");
         return 0;
     }
@@ -73,7 +76,7 @@ static unsafe class DesktopProgram
         var period = (long)(FrameSeconds * clock.TimestampFrequency);
         var last = clock.GetTimestamp() - period;
         var deadline = last + period;
-        while (!stop.Requested && events.Pump())
+        while (!stop.Requested && !Composition.QuitRequested(app) && events.Pump())
         {
             var shown = !window.Hidden;
             if (shown && app.Renderer.Surface is null)

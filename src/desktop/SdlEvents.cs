@@ -58,6 +58,10 @@ sealed unsafe class SdlEvents(App app, SdlWindow window)
                 if (KeyMap.From(e.key.key) is var key and not Key.None)
                     app.Input.KeyDown(new KeyEvent(key, KeyMap.From(e.key.mod), e.key.repeat));
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                if (KeyMap.From(e.key.key) is var released and not Key.None)
+                    app.Input.KeyUp(new KeyEvent(released, KeyMap.From(e.key.mod)));
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 if (Marshal.PtrToStringUTF8((IntPtr)e.text.text) is { Length: > 0 } text)
                     app.Input.TextInput(text);

@@ -6,6 +6,9 @@ namespace Selvik.Desktop;
 /// <summary>What the command line and the settings file tell the game: the device's folder and the outside addresses.</summary>
 public sealed record Settings
 {
+    /// <summary>How many server channels the game has; the last is the one players use.</summary>
+    public const int Channels = 4;
+
     /// <summary>The device's folder: the key-value store and the caches live here.</summary>
     public required string DataDirectory { get; init; }
 
@@ -38,15 +41,23 @@ public sealed record Settings
         {
             throw new StartupException($"cannot read the settings file {path}: {e.Message}");
         }
+        JsonObject read;
         try
         {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })
+            read = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })
                 as JsonObject ?? throw new StartupException($"the settings file {path} does not hold a JSON object");
         }
         catch (JsonException e)
         {
             throw new StartupException($"the settings file {path} is not valid JSON: {e.Message}");
         }
+        if (read.TryGetPropertyValue("channels", out var channels)
+            && (channels is not JsonArray list || list.Count < Channels || list.Any(c => c is not JsonValue v || !v.TryGetValue<string>(out _))))
+        {
+            var named = channels is JsonArray some ? some.Count : 0;
+            throw new StartupException($"the settings file {path} names {named} channel addresses in \"channels\"; the game needs {Channels}");
+        }
+        return read;
     }
 }
 

@@ -169,22 +169,34 @@ public sealed class CompositionTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_addresses_come_from_the_development_server_or_else_from_the_settings_file()
+    public void The_settings_file_overrides_any_setting_of_the_build_and_the_development_servers_addresses()
     {
-        var embedded = Composition.Setup(new Settings { DataDirectory = "d" }, "http://127.0.0.1:4100");
+        GameSetup Setup(string? server, string? file) => client.Run(() => Composition.Setup(client.App,
+            new Settings { DataDirectory = "d", FromFile = file is not null, Overrides = file is null ? [] : System.Text.Json.Nodes.JsonNode.Parse(file)!.AsObject() },
+            server));
+
+        var embedded = Setup("http://127.0.0.1:4100", null);
         Assert.Equal(["http://127.0.0.1:4100"], embedded.Endpoints.Select(e => e.Host).Distinct());
         Assert.Equal(4, embedded.Endpoints.Count);
-        Assert.Equal(("http://127.0.0.1:4100", "http://127.0.0.1:4100", "http://127.0.0.1:4100"),
-            (embedded.ContentHost, embedded.ActivityService, embedded.HelpDeskAddress));
+        Assert.Equal(("http://127.0.0.1:4100", "http://127.0.0.1:4100", "http://127.0.0.1:4100", "http://127.0.0.1:4100"),
+            (embedded.ContentHost, embedded.ActivityService, embedded.HelpDeskAddress, embedded.PushService));
 
-        var overrides = System.Text.Json.Nodes.JsonNode.Parse("""
-            { "contentHost": "https://cdn.example", "channels": ["ws0", "ws1", "ws2", "ws3"] }
-            """)!.AsObject();
-        var file = Composition.Setup(new Settings { DataDirectory = "d", FromFile = true, Overrides = overrides }, null);
-        Assert.Equal(["ws0", "ws1", "ws2", "ws3"], file.Endpoints.Select(e => e.Host));
-        Assert.Equal("https://cdn.example", file.ContentHost);
-        // What the file leaves out stays as the build has it.
-        Assert.Equal(GameSetup.FromBuild().ActivityService, file.ActivityService);
+        const string file = """
+            { "contentHost": "https://cdn.example", "channels": ["ws0", "ws1", "ws2", "ws3"], "pushService": "https://push.example",
+              "version": "9.9.9", "plugins": { "PushNotificationAppID": "77" } }
+            """;
+        var alone = Setup(null, file);
+        Assert.Equal(["ws0", "ws1", "ws2", "ws3"], alone.Endpoints.Select(e => e.Host));
+        Assert.Equal(("https://cdn.example", "https://push.example"), (alone.ContentHost, alone.PushService));
+        // Any setting of the build, not only the addresses; what the file leaves out stays as the build has it.
+        Assert.Equal(("9.9.9", "77", "selvik"), client.Run(() => (BuildInfo.Version, PluginInfo.PushNotificationAppID, PluginInfo.GameCodeName)));
+        Assert.Equal("http://127.0.0.1:3000", alone.ActivityService);
+
+        // Both: the file's settings win, and the server's addresses fill in the rest.
+        var both = Setup("http://127.0.0.1:4100", file);
+        Assert.Equal(("https://cdn.example", "http://127.0.0.1:4100", "http://127.0.0.1:4100", "https://push.example"),
+            (both.ContentHost, both.ActivityService, both.HelpDeskAddress, both.PushService));
+        Assert.Equal("ws3", both.Endpoints[3].Host);
     }
 
     static PrefsStore Prefs => Device.Current.Prefs;

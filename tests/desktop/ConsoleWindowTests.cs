@@ -174,19 +174,22 @@ public sealed class ConsoleWindowTests(DisplayFixture display) : IClassFixture<D
     }
 
     [Fact]
-    public async Task On_the_default_channel_the_gesture_brings_no_button()
+    public async Task On_the_default_channel_the_gesture_brings_the_button_and_bundle_typed_into_the_console_ends_the_program()
     {
         using var program = Start(channel: null);
         var window = await LogInScreen(program);
         using var before = await x11.Picture(window);
         await Gesture(window);
         using var after = await x11.Picture(window);
-        Assert.Equal(0, Changed(before, after, ButtonHome));
-        program.Terminate();
+        Assert.True(Changed(before, after, ButtonHome) > 400, "no floating button after the gesture");
+        (await OpenLog(window, ButtonHome)).Dispose();
+        await Command(window, "bundle 0");
+        await program.WaitForLine("bundle entry point = latest$");
+        // The program ends by itself, cleanly.
         Assert.Equal(0, await program.Exit());
+        Assert.Contains(program.Lines, l => l.EndsWith("closed", StringComparison.Ordinal));
         var prefs = File.ReadAllText(Path.Combine(data.Path, "prefs.json"));
-        Assert.DoesNotContain("LOG_CONTROLLER_ENABLED", prefs, StringComparison.Ordinal);
-        Assert.DoesNotContain("log_controller_status", prefs, StringComparison.Ordinal);
+        Assert.Contains("\"log_controller_status\": 1", prefs, StringComparison.Ordinal);
     }
 
     public void Dispose() => data.Dispose();

@@ -69,6 +69,8 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         var window = await x11.FindWindow(program.Id);
         var id = await LoginRoad.NewGuest(x11, program, window, () => Save(window, "guest-card"));
         await program.WaitForLine(@"RecvLeaderboard\(");
+        // The development server's push route hears the device's registration of the player.
+        await program.WaitForLine(@"server: push: register user\|" + id + " on android$");
         await Lobby(program, window);
 
         // Rename in Thai, typed as a Thai keyboard would, once the rename window has come to rest: its gold button
@@ -196,8 +198,11 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         foreach (var (key, value) in prefs)
         {
             Assert.DoesNotContain(encoded, e => value.Contains(e, StringComparison.Ordinal));
-            // Every sign-in record is sealed by the key store; nothing else is long and random enough to be a token.
-            if (!value.StartsWith("k1:", StringComparison.Ordinal))
+            // Every sign-in record is sealed by the key store; nothing else is long and random enough to be a token, but
+            // the device's push token of the last registration: it names this device to the push server, and grants
+            // nothing.
+            if (!value.StartsWith("k1:", StringComparison.Ordinal)
+                && key is not (Selvik.Services.RemoteNotification.KeyToken or Selvik.Services.RemoteNotification.KeyUnregisterToken))
                 Assert.False(LongSecret().IsMatch(value), $"{key} holds what looks like a token: {value}");
         }
         Assert.True(prefs.TryGetValue(LoginController.UserLoginKey + "_3", out var login) && login.StartsWith("k1:", StringComparison.Ordinal),

@@ -22,6 +22,20 @@ sealed partial class WholeGame : IAsyncDisposable
 
     public string Active => Client.Run(() => Client.App.Scenes.Active.Name);
 
+    /// <summary>The device's folder, and the pictures folder that its gallery saves into.</summary>
+    public string DeviceFolder => folder["device"];
+
+    public string PicturesFolder => folder["pictures"];
+
+    readonly List<string> serverLog = [];
+
+    /// <summary>Whether the server has logged a line with the text.</summary>
+    public bool ServerLogged(string text)
+    {
+        lock (serverLog)
+            return serverLog.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
     public uint UserId => Client.Run(() => unchecked((uint)Game.instance!.UserData.GetUserId()));
 
     /// <summary>Whether the blocking screen is up, as it is while a request runs.</summary>
@@ -39,13 +53,17 @@ sealed partial class WholeGame : IAsyncDisposable
             Port = 0,
             DataDir = game.folder["server"],
             ContentDir = DevServer.Program.FindContent(),
-            Log = _ => { },
+            Log = line =>
+            {
+                lock (game.serverLog)
+                    game.serverLog.Add(line);
+            },
         };
         game.Server = await DevServer.DevServer.StartAsync(sparringDelay is { } delay ? options with { SparringDelay = delay } : options);
         var address = game.Server.Address;
         game.Client.Run(() =>
         {
-            Device.Setup(game.Client.App, new DeviceOptions(game.folder["device"]));
+            Device.Setup(game.Client.App, new DeviceOptions(game.folder["device"]) { PicturesFolder = game.PicturesFolder });
             Composition.Compose(game.Client.App, new Settings { DataDirectory = game.folder["device"], Server = address });
             configure?.Invoke();
         });

@@ -259,9 +259,11 @@ public class TestClient : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases a key within one frame's input.</summary>
     public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
         App.Input.KeyDown(new KeyEvent(key, modifiers));
+        App.Input.KeyUp(new KeyEvent(key, modifiers));
         Step();
     }
 

@@ -13,5 +13,5 @@ sealed record Player(uint UserId, string Name, string Photo, uint Elo)
     /// <summary>The client has entered the room's scene; its match messages will be seen.</summary>
     public bool Acked { get; set; }
 
-    public static Player Sparring(uint elo) => new(0, SparringName, "img://0", elo) { IsBot = true, Acked = true };
+    public static Player Sparring(uint elo, string photo) => new(0, SparringName, photo, elo) { IsBot = true, Acked = true };
 }

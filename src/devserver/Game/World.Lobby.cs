@@ -55,7 +55,7 @@ sealed partial class World
             type = byElo ? 1u : 0u,
             board = [.. rows.Select((a, i) => new LeaderboardEntry
             {
-                user_id = a.UserId, order = (uint)i + 1, display_name = a.DisplayName, photo = a.Photo, point = Point(a),
+                user_id = a.UserId, order = (uint)i + 1, display_name = a.DisplayName, photo = Http.Avatars.Photo(a.Photo, a.UserId, session.GameHost), point = Point(a),
             })],
             order = rank > byte.MaxValue ? 0 : rank,
             point = Point(me),

@@ -46,7 +46,10 @@ sealed partial class World
     Player PlayerOf(Session session)
     {
         var account = Db.Find(session.UserId)!;
-        return new Player(account.UserId, account.DisplayName, account.Photo, account.Elo) { Session = session };
+        return new Player(account.UserId, account.DisplayName, Http.Avatars.Photo(account.Photo, account.UserId, session.GameHost), account.Elo)
+        {
+            Session = session,
+        };
     }
 
     void RequestMatch(Session session, uint mode, uint value)
@@ -87,7 +90,7 @@ sealed partial class World
                 return;
             ClearQueue(queue);
             var human = PlayerOf(session);
-            StartTable(mode, stake, 0, MatchTime, MatchIncrement, "", human, Player.Sparring(human.Elo), []);
+            StartTable(mode, stake, 0, MatchTime, MatchIncrement, "", human, Player.Sparring(human.Elo, Http.Avatars.Sparring(session.GameHost)), []);
         });
     }
 

@@ -56,7 +56,7 @@ sealed partial class World
     void SendRoomUpdate(PrivateRoom room)
     {
         UserMatchingInfo Seat(Session? s) => s == null ? new UserMatchingInfo()
-            : Db.Find(s.UserId) is { } a ? new UserMatchingInfo { user_id = a.UserId, display_name = a.DisplayName, photo = a.Photo, elo = a.Elo }
+            : Db.Find(s.UserId) is { } a ? new UserMatchingInfo { user_id = a.UserId, display_name = a.DisplayName, photo = Http.Avatars.Photo(a.Photo, a.UserId, s.GameHost), elo = a.Elo }
             : new UserMatchingInfo();
         var update = new Received.PrivateRoomUpdate { seat1 = Seat(room.Seats[0]), seat2 = Seat(room.Seats[1]) };
         foreach (var member in new[] { room.Host, room.Seats[0], room.Seats[1] }.Distinct())

@@ -130,7 +130,7 @@ sealed partial class World(ServerContext context)
             user_info = new UserInfo
             {
                 display_name = account.DisplayName,
-                photo = account.Photo,
+                photo = Http.Avatars.Photo(account.Photo, account.UserId, session.GameHost),
                 level = account.Level,
                 exp = account.Exp,
                 elo = account.Elo,

@@ -48,8 +48,28 @@ public sealed class DesktopAppServices(App app) : IAppServices, IAnalytics, IPus
 
     // --- push
 
-    public event Action<string>? TokenReceived;
+    Action<string>? tokenReceived;
+
+    /// <summary>
+    /// Raised with each new device token. The kit issues its token at start: a listener that comes when the token is
+    /// known hears it once, on the kit's thread, as the phone's kit tells a listener of the token it has.
+    /// </summary>
+    public event Action<string>? TokenReceived
+    {
+        add
+        {
+            tokenReceived += value;
+            if (DeviceToken is { } token && value is not null)
+                thread.Post(() => value(token));
+        }
+        remove => tokenReceived -= value;
+    }
+
     public event Action<PushMessage>? MessageReceived;
+
+    /// <summary>A desktop's device token: stable for a data folder, as a phone's is for an installation, and apart from its id.</summary>
+    public static string TokenFor(string deviceId) =>
+        "desktop-" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("push token " + deviceId)))[..40];
 
     public Task<string> GetTokenAsync() => Task.Run(() => DeviceToken ?? throw new InvalidOperationException("no device token yet"));
 
@@ -57,7 +77,7 @@ public sealed class DesktopAppServices(App app) : IAppServices, IAnalytics, IPus
     public void DeliverToken(string token)
     {
         DeviceToken = token;
-        thread.Post(() => TokenReceived?.Invoke(token));
+        thread.Post(() => tokenReceived?.Invoke(token));
     }
 
     public void Deliver(PushMessage message) => thread.Post(() => MessageReceived?.Invoke(message));

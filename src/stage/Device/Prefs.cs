@@ -10,6 +10,7 @@ public static class Prefs
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetStringLater(string key, string value) => Store.SetStringLater(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();

@@ -38,6 +38,18 @@ public sealed class PrefsStore
 
     public void SetInt(string key, int value) => Set(key, value);
 
+    /// <summary>
+    /// Sets a text that is not worth a write of its own: it is written with the next change that is saved. For values
+    /// that matter only while the program runs, such as the freshness stamps of cached pictures.
+    /// </summary>
+    public void SetStringLater(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        values[key] = value;
+        dirty = true;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))

@@ -27,6 +27,9 @@ public sealed class InputSystem(App app)
     /// <summary>Raised for a key that no focused component used.</summary>
     public event Action<KeyEvent>? KeyPressed;
 
+    /// <summary>Raised when a key goes up while no component has the keyboard.</summary>
+    public event Action<KeyEvent>? KeyReleased;
+
     /// <summary>Raised before any handler for every pointer press, for code that watches all input.</summary>
     public event Action<PointerEvent>? PointerPressedAnywhere;
 
@@ -49,6 +52,13 @@ public sealed class InputSystem(App app)
     public void Scroll(Vector2 world, Vector2 delta) => pending.Enqueue(() => Wheel(world, delta));
 
     public void KeyDown(KeyEvent e) => pending.Enqueue(() => Key(e));
+
+    public void KeyUp(KeyEvent e) => pending.Enqueue(() =>
+    {
+        DropFocusIfGone();
+        if (focus is null && KeyReleased is { } listeners)
+            app.Guard(() => listeners(e));
+    });
 
     public void TextInput(string text) => pending.Enqueue(() => focus?.OnTextInput(text));
 

@@ -123,7 +123,11 @@ public class DeviceHelperTests
     {
         public List<string> Opened { get; } = [];
 
-        public void Open(string url) => Opened.Add(url);
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     static readonly DeviceFacts Facts = new()

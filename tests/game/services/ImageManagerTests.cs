@@ -124,6 +124,73 @@ public sealed class ImageManagerTests
         Assert.Equal(SKColors.Red, second.Run(() => kept!.Texture.PixelAt(1, 1)));
     }
 
+    [Fact]
+    public async Task Requests_for_one_address_share_one_download_and_one_retry_chain()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        var status = 503;
+        using var failing = new LoopbackServer(async context =>
+        {
+            await pictures.Log.Read(context);
+            context.Response.StatusCode = status;
+            await context.Response.OutputStream.WriteAsync(Png(SKColors.Blue));
+            context.Response.Close();
+        });
+        var url = failing.Address + "avatar/8.png";
+        using var client = Client(folder);
+        var calls = new List<string>();
+        for (var i = 0; i < 3; i++)
+            Request(client, url, calls);
+        await client.WaitFor(() => pictures.Log.All.Count == 1);
+        // Each failure is fetched again after the loader's delay, by one chain, not one per request.
+        client.StepSeconds(WebLoader.FailureDelay + 0.5);
+        await client.WaitFor(() => pictures.Log.All.Count == 2);
+        client.StepSeconds(2);
+        Assert.Equal(2, pictures.Log.All.Count);
+        status = 200;
+        client.StepSeconds(WebLoader.FailureDelay);
+        await client.WaitFor(() => calls.Count == 3);
+        Assert.Equal(3, pictures.Log.All.Count);
+        Assert.True(client.Run(() => CacheImage.GetCacheMem(ImageManager.CacheKey(new ImageManager.WebImageData(url)))));
+    }
+
+    [Fact]
+    public async Task A_stored_avatar_does_not_rewrite_the_store_its_stamp_goes_with_the_next_change()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        using var client = Client(folder);
+        var key = ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url));
+        var store = Path.Combine(folder.Path, Stage.PrefsStore.FileName);
+        client.Run(() => Prefs.SetInt("before", 1));
+        client.Step();
+        var written = File.ReadAllText(store);
+        Request(client, pictures.Url, []);
+        await client.WaitFor(() => client.Run(() => CacheImage.GetCacheMem(key)));
+        client.Step(2);
+        Assert.Equal(written, File.ReadAllText(store));
+        Assert.True(client.Run(() => CacheImage.Find(key)));
+        client.Run(() => Prefs.SetInt("after", 1));
+        client.Step();
+        Assert.Contains(key, File.ReadAllText(store), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_picture_over_the_size_limit_is_not_stored()
+    {
+        using var folder = new TempFolder();
+        using var pictures = new Pictures();
+        pictures.Body = [.. Png(SKColors.Red), .. new byte[ImageManager.MaxImageBytes]];
+        using var client = Client(folder);
+        var calls = new List<string>();
+        Request(client, pictures.Url, calls);
+        await client.WaitFor(() => calls.Count == 1);
+        client.Step();
+        Assert.False(client.Run(() => CacheImage.GetCacheMem(ImageManager.CacheKey(new ImageManager.WebImageData(pictures.Url)))));
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "cache")));
+    }
+
     // A picture cut short, as a write stopped half-way would leave it: big enough that the cut falls inside the pixels.
     static byte[] HalfPng()
     {

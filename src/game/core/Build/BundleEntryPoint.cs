@@ -5,5 +5,6 @@ public static class BundleEntryPoint
 {
     public const string OverrideKey = "OVERRIDE_BUNDLE_ENTRYPOINT";
 
-    public static readonly EntryPoint entryPoint = new(BundleInfo.EntryPoint, OverrideKey, "entrypoint-", "latest", BuildInfo.IsRelease);
+    /// <summary>Made at each use, from the settings of the build as the client overrides them.</summary>
+    public static EntryPoint entryPoint => new(BundleInfo.EntryPoint, OverrideKey, "entrypoint-", "latest", BuildInfo.IsRelease);
 }

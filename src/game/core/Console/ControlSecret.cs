@@ -45,14 +45,9 @@ public sealed class ControlSecret : Component, IPointerClickHandler
         }
     }
 
-    /// <summary>Switches the floating button and stores the choice; on the default channel it stays off.</summary>
+    /// <summary>Switches the floating button and stores the choice, on every channel.</summary>
     public static void ShowLog(bool show)
     {
-        if (show && Game.instance is { ServerChannel: Game.DefaultChannel })
-        {
-            Log.Info("log window stays off on the default channel");
-            return;
-        }
         LogController.GetInstance()?.DoEnabled(show);
         Prefs.SetInt(Const.LOG_CONTROLLER_STATUS, show ? 1 : 0);
     }

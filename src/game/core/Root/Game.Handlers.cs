@@ -192,6 +192,8 @@ public sealed partial class Game
     public void SendToLogin()
     {
         network.CleanupConnector();
+        // The device no longer receives the player's pushes.
+        Selvik.Services.RemoteNotification.Logout();
         Prefs.DeleteKey(loginController.LoginKey(Selvik.Login.LoginController.UserLoginKey));
         Prefs.DeleteKey("LoginType");
         Prefs.DeleteKey("LoginID");

@@ -81,10 +81,9 @@ public sealed partial class Game : IConsoleRoot
 
     /// <summary>
     /// Whether the log window's floating button shows at start: on the development and trunk channels, or where a
-    /// tester switched it on. Players on the default channel never get it, whatever is stored.
+    /// tester switched it on with the hidden gesture, on any channel.
     /// </summary>
-    public static bool ShowsLogWindow(int channel, int storedStatus) =>
-        channel != DefaultChannel && (storedStatus > 0 || channel < 2);
+    public static bool ShowsLogWindow(int channel, int storedStatus) => storedStatus > 0 || channel < 2;
 
     readonly GameMono gameMono;
     readonly GameNetwork.EndPoint endpoint;
@@ -183,6 +182,9 @@ public sealed record GameSetup(string ContentHost, IReadOnlyList<GameNetwork.End
 
     /// <summary>The studio's activity service that reports go to.</summary>
     public string ActivityService { get; init; } = BuildInfo.ActivityService;
+
+    /// <summary>The studio's push server that the device registers with.</summary>
+    public string PushService { get; init; } = BuildInfo.PushService;
 
     /// <summary>The help desk that the contact buttons open.</summary>
     public string HelpDeskAddress { get; init; } = Selvik.Services.HelpDeskSettings.Address;

@@ -3,8 +3,8 @@ using Vyx;
 namespace Selvik.Core;
 
 /// <summary>
-/// The device helpers' native class where the program runs without Android: the device's own id and its toasts.
-/// The gallery and the API level belong to a phone alone.
+/// The device helpers' native class where the program runs without Android: the device's own id, its toasts and its
+/// gallery, an album folder in the user's pictures. The API level belongs to a phone alone.
 /// </summary>
 public sealed class DeviceNative(Device device) : IAndroidClass
 {
@@ -14,6 +14,8 @@ public sealed class DeviceNative(Device device) : IAndroidClass
     {
         if (method == "toast" && args is [string message])
             device.Toast(message);
+        else if (method == "saveToGallery" && args is [string name, string album])
+            device.Gallery.Save(Path.Combine(device.DataFolder, name + ".png"), album);
         else
             throw new PlatformNotSupportedException(method + " needs a phone");
     }
@@ -28,4 +30,10 @@ public sealed class PrefsSettings(PrefsStore prefs) : ISettingsStore
     public string? GetString(string key) => prefs.HasKey(key) ? prefs.GetString(key) : null;
 
     public void SetString(string key, string value) => prefs.SetString(key, value);
+}
+
+/// <summary>The system browser of the current client, as the device helpers open addresses in it.</summary>
+public sealed class DeviceBrowser : IBrowser
+{
+    public bool Open(string url) => Browser.Open(url);
 }

@@ -49,9 +49,6 @@ public sealed class GameInitialize : Component, IGameInitialize
         }
         foreach (var template in templateSystemList)
             app.Scenes.KeepAlive(SceneObject.Instantiate(template));
-        // A button enabled on another channel must not show on the default one while the root is being built.
-        if (Prefs.GetInt(Game.ServerChannelKey, Game.DefaultChannel) == Game.DefaultChannel)
-            LogController.GetInstance()?.DoEnabled(false);
         DatabaseUtility.Init();
         StartTask(VyxSetup(OnComplete), "service set-up");
     }
@@ -63,6 +60,7 @@ public sealed class GameInitialize : Component, IGameInitialize
     {
         Log.Info("vyx firebase setup");
         yield return FirebaseAT.Setup();
+        RemoteNotification.ServerAddress = Setup.PushService.TrimEnd('/');
         FirebaseNotification.Setup(new FirebaseNotification.FirebaseNotificationArgs(
             PluginInfo.PushNotificationAppID, PluginInfo.PushNotificationClientToken), null);
         yield return FirebaseAuth.Setup(new FirebaseAuth.FirebaseAuthArgs());

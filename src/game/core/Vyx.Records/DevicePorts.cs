@@ -12,11 +12,12 @@ public interface ISettingsStore
 /// <summary>Opens an address in the system browser.</summary>
 public interface IBrowser
 {
-    void Open(string url);
+    /// <summary>False when the address was refused or could not be opened.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Opens web addresses, such as the legal pages, in the system browser.</summary>
 public static class OpenUrlExtension
 {
-    public static void OpenUrl(this IBrowser browser, string url) => browser.Open(url);
+    public static bool OpenUrl(this IBrowser browser, string url) => browser.Open(url);
 }

@@ -90,7 +90,7 @@ public static partial class Utility
     // A device with no browser to hand the page to would otherwise answer the tap with nothing at all.
     static void OpenPage(string address)
     {
-        if (!Browser.Open(address))
+        if (!Vyx.OpenUrlExtension.OpenUrl(new DeviceBrowser(), address))
             AddNotificationQueue(Vyx.Localization.LocalizedTextCenter.GetText("page_not_opened"));
     }
 

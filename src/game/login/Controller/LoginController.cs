@@ -178,6 +178,9 @@ public sealed partial class LoginController : IConsoleLogin
 
     public int GetServerChannel() => serverChannel;
 
+    /// <summary>The account end point of the channel, as the server label names it.</summary>
+    public string GetServerHost() => endPoint.Host;
+
     public static int GetPlatformId() => 0;
 
     public static string GetClientInfo() => BuildInfo.Version + "/" + Device.Current.Facts.OperatingSystem;

@@ -38,6 +38,9 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         Selvik.Lobby.News.Setup();
         this.state = state;
         state.Login.OnNewUser += OnNewUser;
+        // Testers see which server and channel the client talks to; the players' channel shows nothing.
+        foreach (var label in App!.Scenes.FindAll<TextGameServer>())
+            label.UpdateServer(state.Login.GetServerHost(), state.Login.GetServerChannel());
         yield return Wait.EndOfFrame;
     }
 
@@ -133,6 +136,7 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         if (status == "ok")
         {
             CaptureEffect.Play();
+            CaptureScreenshot.ToastSaved(GuestPicture);
             return;
         }
         if (attemptCapture != 0)

@@ -26,29 +26,25 @@ public sealed class TestScene : Component
 
     public int BottomPlayerSeed { get; set; }
 
-    // The keys that came in this frame; the engine reports presses, so a key counts in the frame it goes down.
+    // The keys released in this frame: a key counts in the frame it goes up.
     readonly HashSet<Key> pressed = [];
     InputSystem? input;
 
     protected override void OnEnable()
     {
         input = App.Require().Input;
-        input.KeyPressed += OnKey;
+        input.KeyReleased += OnKey;
     }
 
     protected override void OnDisable()
     {
         if (input is not null)
-            input.KeyPressed -= OnKey;
+            input.KeyReleased -= OnKey;
         input = null;
         pressed.Clear();
     }
 
-    void OnKey(KeyEvent e)
-    {
-        if (!e.Repeat)
-            pressed.Add(e.Key);
-    }
+    void OnKey(KeyEvent e) => pressed.Add(e.Key);
 
     protected override void OnUpdate()
     {

@@ -16,7 +16,10 @@ public sealed partial class UIRoomOption
         CaptureScreenshot.Capture(name, (status, _) =>
         {
             if (status == "ok")
+            {
                 CaptureEffect.Play();
+                CaptureScreenshot.ToastSaved(name);
+            }
             else
                 Device.Current.Toast("การจับภาพหน้าจอต้องใช้ที่จัดเก็บข้อมูล");
         });

@@ -7,15 +7,15 @@ namespace Selvik.Services;
 public static class HelpDeskSettings
 {
     /// <summary>The help-desk address that the contact buttons open.</summary>
-    public static string Address { get; } = BuildSettings.Plugin("HelpDeskAddress");
+    public static string Address => BuildSettings.Plugin("HelpDeskAddress");
 
     /// <summary>48 hexadecimal digits.</summary>
-    public static string AppId { get; } = BuildSettings.Plugin("HelpDeskAppId");
+    public static string AppId => BuildSettings.Plugin("HelpDeskAppId");
 
-    public static string ClientId { get; } = BuildSettings.Plugin("HelpDeskClientId");
+    public static string ClientId => BuildSettings.Plugin("HelpDeskClientId");
 
     /// <summary>The build's setting of the custom field that carries the device report, hidden from the request form.</summary>
-    public static string HiddenField { get; } = BuildSettings.Plugin("HelpDeskHiddenFieldId");
+    public static string HiddenField => BuildSettings.Plugin("HelpDeskHiddenFieldId");
 
     /// <summary>A custom field's id from its setting; none when the setting is not a number.</summary>
     public static long? FieldId(string setting) =>

@@ -46,11 +46,11 @@ public static class CacheImage
 
     public static string GetCacheTime(string name) => Prefs.GetString(name, "");
 
-    public static void SetCacheTime(string name, string next_time)
-    {
-        Prefs.SetString(name, next_time);
-        Prefs.Save();
-    }
+    /// <summary>
+    /// Writes the stamp. It counts only beside the key in memory, which lives for the run, so it costs no write of the
+    /// store of its own: it is written with the next change that is saved.
+    /// </summary>
+    public static void SetCacheTime(string name, string next_time) => Prefs.SetStringLater(name, next_time);
 
     public static bool IsInCacheTime(string name)
     {

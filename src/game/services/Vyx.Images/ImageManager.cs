@@ -15,7 +15,16 @@ public static partial class ImageManager
 
         /// <summary>The base address of the social picture service; a setting of the build.</summary>
         public string GraphApiHost = "";
+
+        /// <summary>The callers waiting for each key's download: one download, and one retry chain, per key at most.</summary>
+        public readonly Dictionary<string, List<WebLoader.LoadURLData?>> loading = [];
     }
+
+    /// <summary>The largest picture body that is decoded or stored; an avatar is a few kilobytes.</summary>
+    public const int MaxImageBytes = 1 << 20;
+
+    /// <summary>Whether a download's body is small enough to be a picture of ours.</summary>
+    public static bool WithinLimit(WebRequest request) => request.Data.Length <= MaxImageBytes;
 
     static State Of => App.Require().Single(() => new State());
 
@@ -68,13 +77,28 @@ public static partial class ImageManager
         };
         if (!fetchable)
             return default_null ? null : Of._DefaultImage;
-        List<WebLoader.LoadURLData?> onSuccess = [new(success), new(LoadImageComplete, [key])];
         if (!CacheImage.Find(key))
         {
-            if (data is WebImageData web)
-                LoadRepeating(web.url, onSuccess, flag);
-            else if (data is FBImageData fb)
-                RequestFBImage(fb, onSuccess, flag);
+            var loading = Of.loading;
+            if (loading.TryGetValue(key, out var waiting))
+                waiting.Add(new(success));
+            else
+            {
+                waiting = [new(success)];
+                loading[key] = waiting;
+                // The callers first, then the store step, as one entry: callers that join while it runs wait for it.
+                List<WebLoader.LoadURLData?> onSuccess = [new((request, _) =>
+                {
+                    loading.Remove(key);
+                    foreach (var entry in waiting)
+                        entry?.action?.Invoke(request, entry.args);
+                    LoadImageComplete(request, [key]);
+                })];
+                if (data is WebImageData web)
+                    LoadRepeating(web.url, onSuccess, flag);
+                else if (data is FBImageData fb)
+                    RequestFBImage(fb, onSuccess, flag);
+            }
         }
         if (CacheImage.Get(key) is { } texture)
             return GetSprite(texture);
@@ -110,6 +134,11 @@ public static partial class ImageManager
     {
         if (args is not [string key, ..])
             return;
+        if (!WithinLimit(request))
+        {
+            Log.Warning("the picture for " + key + " is larger than " + MaxImageBytes + " bytes; it is not stored");
+            return;
+        }
         if (GetTexture(request.Data) is not { } texture)
         {
             Log.Info("the picture for " + key + " did not decode; it is not stored");

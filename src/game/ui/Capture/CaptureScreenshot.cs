@@ -14,23 +14,16 @@ public sealed class CaptureScreenshot : Component
     /// <summary>The file name of a board capture: the local time to a ten-thousandth of a second, so captures never collide.</summary>
     public static string BoardFileName() =>
         "selvik_screenshot_" + App.Require().Clock.GetLocalNow().ToString("yyyyMMddHHmmssffff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-    public const string WriteExternalStorage = "android.permission.WRITE_EXTERNAL_STORAGE";
 
-    /// <summary>The platform's side of a capture: the permission question and the gallery save.</summary>
-    public sealed class Platform
-    {
-        /// <summary>Asks for a permission and answers "allow" or "deny"; a desktop has no such permission.</summary>
-        public Action<string, Action<string>> RequestPermission { get; set; } = (_, answer) => answer("allow");
+    /// <summary>The storage permission that a capture asks for.</summary>
+    public static string WritePermission => Selvik.Services.Permission.ToString(Selvik.Services.Permission.AndroidPermission.WRITE_EXTERNAL_STORAGE);
 
-        /// <summary>Hands the capture, named without its extension, to a gallery album.</summary>
-        public Action<string, string> SaveToGallery { get; set; } = (name, album) =>
-        {
-            var device = Device.Current;
-            device.Gallery.Save(Path.Combine(device.DataFolder, name + ".png"), album);
-        };
-    }
+    /// <summary>Where the gallery keeps a capture of the file name: the album's folder in the device's pictures.</summary>
+    public static string GalleryPath(string filename) => Path.Combine(Device.Current.Gallery.PicturesFolder, Screenshots, filename);
 
-    public static Platform Services => App.Require().Single(() => new Platform());
+    /// <summary>Tells the player where a saved capture went.</summary>
+    public static void ToastSaved(string filename) =>
+        Device.Current.Toast(Vyx.Localization.LocalizedTextCenter.GetText("screenshot_saved", GalleryPath(filename)));
 
     Action<string, string?>? callback;
 
@@ -54,7 +47,7 @@ public sealed class CaptureScreenshot : Component
     }
 
     protected override void OnStart() =>
-        Services.RequestPermission(WriteExternalStorage, answer =>
+        Selvik.Services.AndroidPermission.RequestPermission(WritePermission, answer =>
         {
             if (!this.Exists())
                 return;
@@ -117,11 +110,12 @@ public sealed class CaptureScreenshot : Component
         Finish("ok", capture_destination);
     }
 
-    public void MoveToGallery()
-    {
-        var dot = filename.IndexOf('.', StringComparison.Ordinal);
-        Services.SaveToGallery(dot < 0 ? filename : filename[..dot], Screenshots);
-    }
+    /// <summary>
+    /// Hands the capture to the gallery, named without its extension: the name up to its last dot, so that a name with
+    /// several dots names its own file.
+    /// </summary>
+    public void MoveToGallery() =>
+        Selvik.Core.DeviceNative.Of(App!).SaveToGallery(Path.GetFileNameWithoutExtension(filename), Screenshots);
 
     public void Finish(string status, string? path)
     {

@@ -36,12 +36,13 @@ public sealed class GameConsoleTests : IDisposable
 
     [Theory]
     [InlineData(null, null, false)]
-    [InlineData(3, 1, false)]
+    [InlineData(3, 1, true)]
+    [InlineData(3, 0, false)]
     [InlineData(0, null, true)]
     [InlineData(1, 0, true)]
     [InlineData(2, null, false)]
     [InlineData(2, 1, true)]
-    public void The_floating_button_shows_on_the_development_channels_or_when_a_tester_asked_and_never_on_the_default_one(int? channel, int? status, bool shown)
+    public void The_floating_button_shows_on_the_development_channels_or_on_any_channel_when_a_tester_asked(int? channel, int? status, bool shown)
     {
         Build(channel, status, logEnabledBefore: true);
         client.Step();
@@ -63,12 +64,14 @@ public sealed class GameConsoleTests : IDisposable
     }
 
     [Fact]
-    public void The_hidden_gesture_cannot_switch_the_button_on_on_the_default_channel()
+    public void The_hidden_gesture_switches_the_button_on_the_default_channel_too()
     {
         Build(null, null);
-        client.Run(() => ControlSecret.ShowLog(true));
+        client.Step();
         Assert.False(client.Run(() => LogController.GetInstance()!.IsShowButton()));
-        Assert.False(client.Run(() => Prefs.HasKey(Const.LOG_CONTROLLER_STATUS)));
+        client.Run(() => ControlSecret.ShowLog(true));
+        Assert.True(client.Run(() => LogController.GetInstance()!.IsShowButton()));
+        Assert.Equal(1, client.Run(() => Prefs.GetInt(Const.LOG_CONTROLLER_STATUS)));
     }
 
     [Fact]

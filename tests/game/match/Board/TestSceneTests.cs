@@ -70,8 +70,8 @@ public sealed class TestSceneTests : IDisposable
         // Only the first key of a frame counts, in the harness's order: S before X.
         client.Run(() =>
         {
-            client.App.Input.KeyDown(new KeyEvent(Key.X, KeyModifiers.None));
-            client.App.Input.KeyDown(new KeyEvent(Key.S, KeyModifiers.None));
+            client.App.Input.KeyUp(new KeyEvent(Key.X, KeyModifiers.None));
+            client.App.Input.KeyUp(new KeyEvent(Key.S, KeyModifiers.None));
         });
         client.Step(2);
         client.Run(() =>
@@ -87,6 +87,18 @@ public sealed class TestSceneTests : IDisposable
             Assert.False(harness.isTopCrackSet);
             Assert.Equal((0, 0), table.TopCrack);
         });
+    }
+
+    [Fact]
+    public void A_key_acts_when_it_is_released_not_while_it_is_held()
+    {
+        var (_, table) = Open();
+        client.Run(() => client.App.Input.KeyDown(new KeyEvent(Key.A, KeyModifiers.None)));
+        client.Step(3);
+        Assert.Equal((0, 0), client.Run(() => table.BottomCrack));
+        client.Run(() => client.App.Input.KeyUp(new KeyEvent(Key.A, KeyModifiers.None)));
+        client.Step();
+        Assert.Equal((25, 1), client.Run(() => table.BottomCrack));
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public sealed class MatchRoomTests
         m.Client.Run(() =>
         {
             Device.Current.Toasts = new ShownToasts(shown);
-            Vyx.CaptureScreenshot.Services.RequestPermission = (_, answer) => answer("deny");
+            Selvik.Sdk.Kits.Current.Permissions = new Selvik.Sdk.DesktopPermissions(m.Client.App) { AutoAnswer = false };
         });
         m.Client.Click("Menu3");
         await m.Client.WaitFor(() => shown.Count > 0, what: "the toast");

@@ -8,58 +8,60 @@ public class CaptureTests
     sealed class Run
     {
         public readonly List<(string Status, string? Path)> Answers = [];
-        public readonly List<(string Name, string Album)> Saved = [];
     }
 
-    static Run Capture(KitClient kit, string file, string answer = "allow", Exception? galleryFails = null)
+    /// <summary>
+    /// Captures through the permission plug-in's desktop stand-in, answering as told, into a gallery under the device's
+    /// folder; a gallery that is a file cannot take the picture.
+    /// </summary>
+    static Run Capture(KitClient kit, string file, bool allow = true, bool galleryFails = false)
     {
         var run = new Run();
         var client = kit.Client;
         client.Run(() =>
         {
+            var device = Device.Current;
+            var pictures = Path.Combine(device.DataFolder, "pictures");
+            if (galleryFails)
+                File.WriteAllText(pictures, "not a folder");
+            Device.Setup(client.App, new DeviceOptions(device.DataFolder) { PicturesFolder = pictures });
+            Selvik.Sdk.Kits.Current.Permissions = new Selvik.Sdk.DesktopPermissions(client.App) { AutoAnswer = allow };
             client.App.Scenes.Active.Add(new SceneObject("MainCanvas", new Canvas(), new CanvasScaler()).WithChildren(Kit.Ground()));
-            CaptureScreenshot.Services.RequestPermission = (permission, reply) =>
-            {
-                Assert.Equal("android.permission.WRITE_EXTERNAL_STORAGE", permission);
-                reply(answer);
-            };
-            CaptureScreenshot.Services.SaveToGallery = (name, album) =>
-            {
-                if (galleryFails is not null)
-                    throw galleryFails;
-                run.Saved.Add((name, album));
-            };
         });
         client.Step();
         client.Run(() => CaptureScreenshot.Capture(file, (status, path) => run.Answers.Add((status, path))));
-        client.Step(3);
+        client.Step(4);
         return run;
     }
 
     static string Destination(KitClient kit, string file) => Path.Combine(kit.Client.Run(() => Device.Current.DataFolder), file);
 
+    static string Gallery(KitClient kit, string file) => Path.Combine(kit.Client.Run(() => Device.Current.DataFolder), "pictures", "Screenshots", file);
+
     [Fact]
-    public void A_capture_replaces_a_file_left_by_an_earlier_one_and_saves_the_name_before_its_first_dot()
+    public void A_capture_asks_for_storage_replaces_a_file_left_by_an_earlier_one_and_reaches_the_gallery_under_a_name_with_dots()
     {
         using var kit = new KitClient();
         const string file = "selvik_screenshot_2026.01.02.png";
         File.WriteAllText(Destination(kit, file), "an earlier guest's password");
         var run = Capture(kit, file);
+        Assert.Equal(["android.permission.WRITE_EXTERNAL_STORAGE"],
+            kit.Client.Run(() => ((Selvik.Sdk.DesktopPermissions)Selvik.Sdk.Kits.Current.Permissions!).Requested));
         Assert.Equal([("ok", kit.Client.Run(() => Device.Current.DataFolder) + "/" + file)], run.Answers);
-        Assert.Equal([("selvik_screenshot_2026", "Screenshots")], run.Saved);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Destination(kit, file))[..4]);
+        Assert.Equal(File.ReadAllBytes(Destination(kit, file)), File.ReadAllBytes(Gallery(kit, file)));
         Assert.Null(kit.Client.TryFind(CaptureScreenshot.NAME));
     }
 
     [Theory]
-    [InlineData("deny", false)]
-    [InlineData("allow", true)]
-    public void A_refused_permission_or_a_failed_gallery_save_answers_failed(string answer, bool galleryFails)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_refused_permission_or_a_failed_gallery_save_answers_failed(bool allow, bool galleryFails)
     {
         using var kit = new KitClient();
         if (galleryFails)
-            kit.Client.ExpectLog("gallery is full");
-        var run = Capture(kit, "selvik_guest.png", answer, galleryFails ? new IOException("gallery is full") : null);
+            kit.Client.ExpectLog("pictures");
+        var run = Capture(kit, "selvik_guest.png", allow, galleryFails);
         Assert.Equal([("failed", (string?)null)], run.Answers);
         Assert.Equal(galleryFails, File.Exists(Destination(kit, "selvik_guest.png")));
     }
@@ -72,7 +74,7 @@ public class CaptureTests
         Directory.CreateDirectory(Destination(kit, "selvik_guest.png"));
         var run = Capture(kit, "selvik_guest.png");
         Assert.Equal([("failed", (string?)null)], run.Answers);
-        Assert.Empty(run.Saved);
+        Assert.False(File.Exists(Gallery(kit, "selvik_guest.png")));
     }
 
     [Fact]

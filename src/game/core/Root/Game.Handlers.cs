@@ -83,7 +83,7 @@ public sealed partial class Game
         AdsHelper.SetUserAndServerId(name, loginController.GetServerChannel());
         FirebaseAT.SetUserId(name);
         FirebaseNotification.RemoteNotifyLogin(name);
-        userData.SetUserId((int)user_id);
+        userData.SetUserId(user_id);
         userData.SetDisplayName(user_info.display_name);
         userData.SetDisplayImg(user_info.photo);
         userData.SetLevel(user_info.level);
@@ -110,7 +110,8 @@ public sealed partial class Game
 
     void OnRecvBindAccountData(uint[] data)
     {
-        for (var i = 0; i < data.Length; i++)
+        // A server that knows more providers than this client sends flags past the client's own; they are skipped.
+        for (var i = 0; i < data.Length && i < userData.GetAllBindAccount().Length; i++)
             userData.SetBindAccount(i, data[i] != 0);
         userData.InvokeOnBindAccount([.. data.Select(flag => flag != 0)]);
         UIBlockingScreen.Close();

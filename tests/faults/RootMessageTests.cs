@@ -37,4 +37,37 @@ public sealed class RootMessageTests
         await player.PlayOneGame();
         Assert.True(player.Client.Shows("Far#3000000000"), string.Join(" | ", player.Client.VisibleTexts()));
     }
+
+    [Theory]
+    [InlineData("log-out")]
+    [InlineData("refused")]
+    public async Task A_deletion_that_did_not_go_through_is_forgotten_and_a_later_answer_logs_no_one_out(string end)
+    {
+        await using var arena = await Arena.Start(Soak.Seed);
+        var player = arena.Open(1);
+        await player.SignUp();
+        var game = player.Client.Run(() => Game.instance!);
+        // The request is lost with the connection; this server's deletion would end the account for real.
+        arena.Proxy.Refusing = true;
+        arena.Proxy.Cut();
+        await player.Until(() => arena.Proxy.GameSockets == 0, "the connection to drop");
+        player.Client.Run(game.DeleteAccount);
+        arena.Proxy.Refusing = false;
+        if (end == "log-out")
+        {
+            player.Client.Run(game.SendToLogin);
+            await player.SignUp();
+        }
+        else
+        {
+            // Back on a new connection, the server's refusal arrives.
+            await Injected.Send(arena, player, new Received.Error { err_code = "500", err_string = "refused", reconnect_to = 2 });
+            await player.ClickWhenFree(() => player.Client.TryFind("FetalErrorDialog(Clone)")?.FindDeep("Button"), "the error's button");
+        }
+        player.Client.ExpectLog("did not ask for");
+        await Injected.Send(arena, player, new Received.DeleteAccountComplete());
+        player.Client.Step(30);
+        Assert.False(player.Client.Shows("Your account has been deleted"), string.Join(" | ", player.Client.VisibleTexts()));
+        Assert.Equal(Core.SceneManager.Lobby, player.Active);
+    }
 }

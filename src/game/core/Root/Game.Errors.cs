@@ -9,6 +9,7 @@ public sealed partial class Game
 {
     void OnRecvError(string err_code, string err_string, uint reconnect_to)
     {
+        deleteAccountAsked = false;
         network.IgnoreReconnect();
         Connecting.CloseDelay();
         SetupError("error_" + err_code, err_string, reconnect_to, ClearUIState);

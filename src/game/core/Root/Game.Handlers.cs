@@ -63,6 +63,8 @@ public sealed partial class Game
 
     void OnRecvDialogCode(string code)
     {
+        // A server answers a refused request with a dialog or an error: a deletion asked before is not on its way any more.
+        deleteAccountAsked = false;
         dialogBuilder.CreateNoticeDialog("notice", "dialog_" + code, null);
         UIBlockingScreen.Close();
     }
@@ -192,6 +194,7 @@ public sealed partial class Game
     /// <summary>Logs out: closes the game connection, forgets the stored log-in and the providers' keys, opens "Login".</summary>
     public void SendToLogin()
     {
+        deleteAccountAsked = false;
         network.CleanupConnector();
         Prefs.DeleteKey(loginController.LoginKey(Selvik.Login.LoginController.UserLoginKey));
         Prefs.DeleteKey("LoginType");

@@ -82,8 +82,15 @@ public sealed partial class Database
         Prefs.SetString("Language", language.ToString());
         ChangeLocalization(language, () =>
         {
-            RefreshTexts?.Invoke();
-            callback?.Invoke();
+            // The one who asked hears of the change however the refresh went: the language picker waits on it.
+            try
+            {
+                RefreshTexts?.Invoke();
+            }
+            finally
+            {
+                callback?.Invoke();
+            }
         });
     }
 

@@ -67,7 +67,9 @@ public sealed class GameNetwork
             if (ok)
             {
                 NetworkHelper.SendLoginWithToken(PROTOCOL_VERSION, access_token, instance_id);
-                _Reconnect.Cleanup();
+                // An open socket is not yet a working connection: a server that accepts and then drops or says
+                // nothing would otherwise be retried for ever. The run of attempts ends with the player's data.
+                _Reconnect.StopAttempt();
                 _PingPong = new PingPong(_Be);
                 _PingPong.Setup(connector, () => _Reconnect.TryReconnect(ConnectFailedDialog));
             }
@@ -93,6 +95,9 @@ public sealed class GameNetwork
     public void IgnoreReconnect() => reconnect = false;
 
     public void SetEnableReconnect() => reconnect = true;
+
+    /// <summary>The player's data has arrived on the current connection: a later loss starts a new run of attempts.</summary>
+    public void LoggedIn() => _Reconnect.Cleanup();
 
     public void PingPongEnabled(bool v) => _PingPong?.DoEnabled(v);
 

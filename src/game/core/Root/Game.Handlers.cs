@@ -95,6 +95,7 @@ public sealed partial class Game
         userData.SetCurrency(currency);
         gameTimer.SetVipTimer(user_info.vip_duration);
         network.SetEnableReconnect();
+        network.LoggedIn();
         RecordDailyLogin();
     }
 

@@ -106,6 +106,8 @@ public abstract partial class AddressableBundleBase
         try
         {
             request = WebRequest.Get(url);
+            request.Timeout = ContentRequests.Timeout;
+            request.MaxBytes = ContentRequests.MaxBytes;
         }
         catch (ArgumentException)
         {

@@ -74,6 +74,7 @@ public sealed partial class Game : IConsoleRoot
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
         database.RefreshTexts = LocalizedTextCenter.UpdateText;
         database.LanguageIndicators = LanguageState.UpdateLanguage;
+        database.LanguageFailed = () => dialogBuilder.CreateNoticeDialog("notice", "load_data_failed", null);
         devConsole = new DevConsole();
         devConsole.Setup(this, network, loginController, userData, gameTimer);
         DevConsole.SetEnable(true);

@@ -106,6 +106,22 @@ public sealed class ActivityCollectorTests : IDisposable
     }
 
     [Fact]
+    public async Task A_service_that_never_answers_ends_the_report_on_the_clock()
+    {
+        var never = new TaskCompletionSource();
+        using var silent = new LoopbackServer(_ => never.Task);
+        using var client = new TestClient();
+        client.ExpectLog("Activity Collector Disconnected");
+        client.Run(() => ActivityCollector.Setup(silent.Address.TrimEnd('/'), "selvik", "1", "d"));
+        client.Run(() => ActivityCollector.SendUserActivity("x"));
+        client.StepSeconds(14);
+        Assert.NotEqual(0, client.Run(() => client.App.Tasks.Count));
+        client.StepSeconds(1.1);
+        await client.WaitFor(() => client.App.Tasks.Count == 0, what: "the report to end");
+        never.SetResult();
+    }
+
+    [Fact]
     public void Reporting_before_setup_fails_to_the_caller()
     {
         using var client = new TestClient();

@@ -52,6 +52,9 @@ public sealed class WebRequest
     /// <summary>How long the whole request may take, on the client's clock; none when null.</summary>
     public TimeSpan? Timeout { get; set; }
 
+    /// <summary>The clock that <see cref="Timeout"/> is counted on, when not the client's own.</summary>
+    public TimeProvider? TimeoutClock { get; set; }
+
     /// <summary>The most bytes a reply's body may have; a longer one fails the request unread. None when null.</summary>
     public long? MaxBytes { get; set; }
 
@@ -89,7 +92,7 @@ public sealed class WebRequest
         var app = App.Require();
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             throw new ArgumentException("Not an http or https address: '" + Url + "'.");
-        cancel = Timeout is { } limit ? new CancellationTokenSource(limit, app.Clock) : new CancellationTokenSource();
+        cancel = Timeout is { } limit ? new CancellationTokenSource(limit, TimeoutClock ?? app.Clock) : new CancellationTokenSource();
         var done = new TaskCompletionSource<WebRequest>();
         var token = cancel.Token;
         var client = app.Single(() => new WebClient()).Http;

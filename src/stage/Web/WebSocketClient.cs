@@ -32,6 +32,7 @@ public sealed class WebSocketClient : IDisposable
     readonly ConcurrentQueue<(Kind Kind, byte[]? Data, string? Text)> heard = new();
     readonly SemaphoreSlim sendGate = new(1, 1);
     readonly TimeProvider clock;
+    readonly TimeProvider handshakeClock;
     int state = (int)SocketState.Closed;
     bool started;
 
@@ -43,6 +44,8 @@ public sealed class WebSocketClient : IDisposable
         Url = uri;
         MaxMessageBytes = maxMessageBytes;
         this.clock = clock ?? App.Current?.Clock ?? TimeProvider.System;
+        // Real time unless a clock is given: a game clock that runs ahead must not give up a handshake on its way.
+        handshakeClock = clock ?? TimeProvider.System;
     }
 
     enum Kind { Open, Message, Error, Close }
@@ -70,7 +73,7 @@ public sealed class WebSocketClient : IDisposable
         started = true;
         SetState(SocketState.Connecting);
         // A host that takes the connection and never answers the handshake fails it as a refusal would.
-        using var limit = new CancellationTokenSource(ConnectTimeout, clock);
+        using var limit = new CancellationTokenSource(ConnectTimeout, handshakeClock);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, limit.Token);
         try
         {

@@ -65,7 +65,7 @@ public sealed class WebLoaderTests
         {
             client.StepSeconds(0.5);
             return calls.Count > 0;
-        }, what: "the failure");
+        }, 40, "the failure");
         Assert.StartsWith("failed:", Assert.Single(calls));
     }
 

@@ -42,6 +42,7 @@ public sealed class ActivitySubmitter
         var request = WebRequest.Post(url, JsonSerializer.Serialize(body), "application/json");
         // A service that accepts and never answers must not hold the frame task that waits for it.
         request.Timeout = Timeout;
+        request.TimeoutClock = TimeProvider.System;
         request.MaxBytes = MaxReplyBytes;
         var sent = request.Send();
         yield return sent;

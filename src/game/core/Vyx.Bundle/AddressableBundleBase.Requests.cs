@@ -107,6 +107,7 @@ public abstract partial class AddressableBundleBase
         {
             request = WebRequest.Get(url);
             request.Timeout = ContentRequests.Timeout;
+            request.TimeoutClock = TimeProvider.System;
             request.MaxBytes = ContentRequests.MaxBytes;
         }
         catch (ArgumentException)

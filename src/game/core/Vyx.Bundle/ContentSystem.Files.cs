@@ -30,6 +30,7 @@ public sealed partial class ContentSystem
             // answers does not keep the loading screen up.
             var request = WebRequest.Get(url);
             request.Timeout = ContentRequests.Timeout;
+            request.TimeoutClock = TimeProvider.System;
             request.MaxBytes = entry.Size > 0 ? entry.Size : ContentRequests.MaxBytes;
             await request.Send();
             if (!request.Succeeded || request.Status != 200)

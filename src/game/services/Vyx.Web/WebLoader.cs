@@ -74,6 +74,7 @@ public static class WebLoader
         var request = WebRequest.Get(url);
         request.RedirectLimit = RedirectLimit;
         request.Timeout = RequestTimeout;
+        request.TimeoutClock = TimeProvider.System;
         request.MaxBytes = MaxBytes;
         Task<WebRequest>? sending;
         try

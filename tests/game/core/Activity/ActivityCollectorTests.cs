@@ -106,7 +106,7 @@ public sealed class ActivityCollectorTests : IDisposable
     }
 
     [Fact]
-    public async Task A_service_that_never_answers_ends_the_report_on_the_clock()
+    public async Task A_service_that_never_answers_ends_the_report_in_its_time()
     {
         var never = new TaskCompletionSource();
         using var silent = new LoopbackServer(_ => never.Task);
@@ -114,10 +114,10 @@ public sealed class ActivityCollectorTests : IDisposable
         client.ExpectLog("Activity Collector Disconnected");
         client.Run(() => ActivityCollector.Setup(silent.Address.TrimEnd('/'), "selvik", "1", "d"));
         client.Run(() => ActivityCollector.SendUserActivity("x"));
-        client.StepSeconds(14);
+        client.Step(2);
         Assert.NotEqual(0, client.Run(() => client.App.Tasks.Count));
-        client.StepSeconds(1.1);
-        await client.WaitFor(() => client.App.Tasks.Count == 0, what: "the report to end");
+        // Fifteen seconds of real time: the limit does not follow the game clock, which a test may run ahead.
+        await client.WaitFor(() => client.App.Tasks.Count == 0, 40, "the report to end");
         never.SetResult();
     }
 

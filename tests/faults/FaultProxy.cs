@@ -48,6 +48,17 @@ public sealed class FaultProxy : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// What becomes of a game socket once its handshake has been answered: passed on, dropped at once, or kept open
+    /// with nothing more from the server.
+    /// </summary>
+    public GameSocketFate Fate { get; set; }
+
+    /// <summary>How many game sockets had their handshake answered.</summary>
+    public int GameSocketsOpened => opened;
+
+    int opened;
+
     /// <summary>How many connections were cut.</summary>
     public int Cuts { get; private set; }
 
@@ -243,6 +254,15 @@ public sealed class FaultProxy : IAsyncDisposable
             }
             // The handshake's answer goes through whole; a game socket's frames are read apart after it.
             await Write(await reader.ReadHead());
+            Interlocked.Increment(ref proxy.opened);
+            switch (proxy.Fate)
+            {
+                case GameSocketFate.Dropped:
+                    return;
+                case GameSocketFate.Silent:
+                    await Task.Delay(Timeout.Infinite, proxy.stop.Token);
+                    return;
+            }
             Upgraded = true;
             while (true)
             {
@@ -294,3 +314,5 @@ public sealed class FaultProxy : IAsyncDisposable
         }
     }
 }
+
+public enum GameSocketFate { Passed, Dropped, Silent }

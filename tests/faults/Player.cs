@@ -32,7 +32,7 @@ sealed partial class Player
 
     public bool BlockerUp => Client.Run(() => Client.App.Scenes.Find("BlockingScreen(Clone)") is { ActiveInHierarchy: true });
 
-    public uint UserId => Client.Run(() => (uint)(Game.instance?.UserData.GetUserId() ?? 0));
+    public uint UserId => Client.Run(() => Game.instance?.UserData.GetUserId() ?? 0);
 
     public Table? Board => Client.Run(() => Client.App.Scenes.FindAll<Table>().FirstOrDefault());
 

@@ -66,13 +66,38 @@ public sealed class GameNetwork
         {
             if (ok)
             {
-                NetworkHelper.SendLoginWithToken(PROTOCOL_VERSION, access_token, instance_id);
-                _Reconnect.Cleanup();
+                // An open socket is not yet a working connection: a server that accepts and then drops or says
+                // nothing would otherwise be retried for ever. The run of attempts ends with the player's data.
+                _Reconnect.StopAttempt();
                 _PingPong = new PingPong(_Be);
                 _PingPong.Setup(connector, () => _Reconnect.TryReconnect(ConnectFailedDialog));
+                if (!SendLogin(access_token, instance_id))
+                {
+                    // A log-in that the protocol cannot carry never gets an answer: the player is told at once.
+                    _Reconnect.Cleanup();
+                    CleanupConnector();
+                    EventListener.OnClearConnectingDialog?.Invoke();
+                    EventListener.OnShowErrorDialog?.Invoke();
+                    result?.Invoke(false);
+                    return;
+                }
             }
             result?.Invoke(ok);
         });
+    }
+
+    static bool SendLogin(AccessToken access_token, string instance_id)
+    {
+        try
+        {
+            NetworkHelper.SendLoginWithToken(PROTOCOL_VERSION, access_token, instance_id);
+            return true;
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException)
+        {
+            Log.Warning("The log-in cannot be sent: " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Closes the current connection from this side and forgets it, with its keep-alive.</summary>
@@ -93,6 +118,9 @@ public sealed class GameNetwork
     public void IgnoreReconnect() => reconnect = false;
 
     public void SetEnableReconnect() => reconnect = true;
+
+    /// <summary>The player's data has arrived on the current connection: a later loss starts a new run of attempts.</summary>
+    public void LoggedIn() => _Reconnect.Cleanup();
 
     public void PingPongEnabled(bool v) => _PingPong?.DoEnabled(v);
 

@@ -36,9 +36,15 @@ public sealed class Reconnect(Component be, Action? on_reconnect)
 
     public void Cleanup()
     {
+        StopAttempt();
+        _CurReconnectTime = 0;
+    }
+
+    /// <summary>Gives up a waiting attempt but keeps the count of the run.</summary>
+    public void StopAttempt()
+    {
         _Task?.Stop();
         _Task = null;
-        _CurReconnectTime = 0;
     }
 
     IEnumerator Attempt(double delay)

@@ -127,14 +127,26 @@ public sealed class PrefsStore
         using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("not a JSON object");
+        var bad = new List<string>();
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            values[property.Name] = property.Value.ValueKind switch
+            object? value = property.Value.ValueKind switch
             {
                 JsonValueKind.String => property.Value.GetString()!,
                 JsonValueKind.Number when property.Value.TryGetInt32(out var number) => number,
-                _ => throw new InvalidDataException("'" + property.Name + "' is neither a text nor an integer"),
+                _ => null,
             };
+            if (value is null)
+                bad.Add(property.Name);
+            else
+                values[property.Name] = value;
         }
+        if (bad.Count == 0)
+            return;
+        // One bad value costs that value alone: the file is kept aside for a person and the rest is written anew.
+        var aside = PrivateFile.SetAside(Path, app.Clock.GetUtcNow());
+        app.Log.Warning("prefs: " + string.Join(", ", bad.Select(k => "'" + k + "'")) + " in " + FileName
+            + " is neither a text nor a 32-bit integer and is left out; the file is kept as " + System.IO.Path.GetFileName(aside));
+        Changed();
     }
 }

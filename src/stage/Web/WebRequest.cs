@@ -52,6 +52,12 @@ public sealed class WebRequest
     /// <summary>How long the whole request may take, on the client's clock; none when null.</summary>
     public TimeSpan? Timeout { get; set; }
 
+    /// <summary>The clock that <see cref="Timeout"/> is counted on, when not the client's own.</summary>
+    public TimeProvider? TimeoutClock { get; set; }
+
+    /// <summary>The most bytes a reply's body may have; a longer one fails the request unread. None when null.</summary>
+    public long? MaxBytes { get; set; }
+
     public WebRequest SetHeader(string name, string value)
     {
         headers.Add((name, value));
@@ -86,7 +92,7 @@ public sealed class WebRequest
         var app = App.Require();
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             throw new ArgumentException("Not an http or https address: '" + Url + "'.");
-        cancel = Timeout is { } limit ? new CancellationTokenSource(limit, app.Clock) : new CancellationTokenSource();
+        cancel = Timeout is { } limit ? new CancellationTokenSource(limit, TimeoutClock ?? app.Clock) : new CancellationTokenSource();
         var done = new TaskCompletionSource<WebRequest>();
         var token = cancel.Token;
         var client = app.Single(() => new WebClient()).Http;
@@ -149,7 +155,12 @@ public sealed class WebRequest
                     await response.Content.CopyToAsync(Stream.Null, token).ConfigureAwait(false);
                     continue;
                 }
-                var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                if (MaxBytes is { } most && response.Content.Headers.ContentLength > most)
+                    return (status, [], ReadHeaders(response), "the reply is larger than " + most + " bytes");
+                var data = MaxBytes is { } limit ? await ReadAtMost(response.Content, limit, token).ConfigureAwait(false)
+                    : await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                if (data is null)
+                    return (status, [], ReadHeaders(response), "the reply is larger than " + MaxBytes + " bytes");
                 var error = status >= 400 ? "HTTP " + status + " " + response.ReasonPhrase : "";
                 return (status, data, ReadHeaders(response), error);
             }
@@ -161,6 +172,23 @@ public sealed class WebRequest
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
             return (0, [], new Dictionary<string, string>(), e.Message);
+        }
+    }
+
+    /// <summary>The body, or null as soon as it runs past the limit.</summary>
+    static async Task<byte[]?> ReadAtMost(HttpContent content, long limit, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var read = new MemoryStream();
+        var buffer = new byte[16384];
+        while (true)
+        {
+            var n = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
+            if (n == 0)
+                return read.ToArray();
+            if (read.Length + n > limit)
+                return null;
+            read.Write(buffer, 0, n);
         }
     }
 

@@ -24,11 +24,15 @@ public sealed class WebSocketClient : IDisposable
 
     static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long the opening handshake may take, on the client's clock.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(15);
+
     readonly ClientWebSocket socket = new();
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentQueue<(Kind Kind, byte[]? Data, string? Text)> heard = new();
     readonly SemaphoreSlim sendGate = new(1, 1);
     readonly TimeProvider clock;
+    readonly TimeProvider handshakeClock;
     int state = (int)SocketState.Closed;
     bool started;
 
@@ -40,6 +44,8 @@ public sealed class WebSocketClient : IDisposable
         Url = uri;
         MaxMessageBytes = maxMessageBytes;
         this.clock = clock ?? App.Current?.Clock ?? TimeProvider.System;
+        // Real time unless a clock is given: a game clock that runs ahead must not give up a handshake on its way.
+        handshakeClock = clock ?? TimeProvider.System;
     }
 
     enum Kind { Open, Message, Error, Close }
@@ -66,13 +72,17 @@ public sealed class WebSocketClient : IDisposable
             throw new InvalidOperationException("A socket connects once.");
         started = true;
         SetState(SocketState.Connecting);
+        // A host that takes the connection and never answers the handshake fails it as a refusal would.
+        using var limit = new CancellationTokenSource(ConnectTimeout, handshakeClock);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, limit.Token);
         try
         {
-            await socket.ConnectAsync(Url, stop.Token).ConfigureAwait(false);
+            await socket.ConnectAsync(Url, either.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
-            Report(Kind.Error, text: stop.IsCancellationRequested ? "connecting cancelled" : Describe(e));
+            Report(Kind.Error, text: stop.IsCancellationRequested ? "connecting cancelled"
+                : limit.IsCancellationRequested ? "no answer within " + ConnectTimeout.TotalSeconds + " s" : Describe(e));
             SetState(SocketState.Closed);
             Report(Kind.Close);
             return;

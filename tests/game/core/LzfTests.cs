@@ -39,6 +39,14 @@ public class LzfTests
     }
 
     [Fact]
+    public void A_block_that_would_decompress_past_any_stored_record_is_refused_before_it_grows()
+    {
+        byte[] block = [0x00, 0x61, .. Enumerable.Repeat<byte[]>([0xE0, 0xFF, 0x00], Lzf.MaxOutput / 264 + 1).SelectMany(reference => reference)];
+        var error = Assert.Throws<InvalidDataException>(() => Lzf.Decompress(block));
+        Assert.Contains("past", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Compression_gives_back_the_data_and_shrinks_repetition()
     {
         var data = Gen.OneOf(

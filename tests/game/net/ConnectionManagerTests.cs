@@ -138,19 +138,44 @@ public sealed class ConnectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_reconnect_that_succeeds_resets_the_count()
+    public void A_run_of_attempts_lasts_until_the_players_data_arrives_not_until_a_socket_opens()
     {
         var t = OpenFrontend();
         client.Run(t.Drops);
         client.StepUntil(() => transports.Count == 2);
         client.Run(Last.Fails);
         client.StepUntil(() => transports.Count == 3, 1200);
+        // Open, then dropped before the player's data: still the same run, so the next attempt waits its turn.
         client.Run(Last.Opens);
         client.Run(Last.Drops);
         client.Step(2);
+        Assert.Equal(3, transports.Count);
 
-        Assert.Equal(4, transports.Count);
-        Assert.Equal(3, said.Count(s => s.StartsWith("attempt", StringComparison.Ordinal)));
+        client.StepUntil(() => transports.Count == 4, 1200);
+        client.Run(Last.Opens);
+        client.Run(() => network.LoggedIn());
+        client.Run(Last.Drops);
+        client.Step(2);
+        // The player's data arrived: a new loss starts a new run, at once.
+        Assert.Equal(5, transports.Count);
+        Assert.DoesNotContain("connection_lost", said);
+    }
+
+    [Fact]
+    public void A_token_too_long_for_the_protocol_closes_the_connection_and_says_so_at_once()
+    {
+        client.ExpectLog("cannot be sent");
+        var results = new List<bool>();
+        client.Run(() => network.ConnectToFrontend(new GameNetwork.EndPoint(Server),
+            new AccessToken { user_id = 1, token = new string('t', 9000) }, "dev", results.Add));
+        client.Run(Last.Opens);
+        client.StepSeconds(30);
+
+        Assert.Equal([false], results);
+        Assert.True(Last.Closed);
+        Assert.Empty(Last.Sent);
+        Assert.Equal(["connecting", "clear", "connection_error"], said);
+        Assert.Single(transports);
     }
 
     [Fact]

@@ -16,6 +16,17 @@ public sealed class WebLoaderTests
         }
         if (path == "/slow")
             await Task.Delay(300);
+        if (path == "/never")
+            await Task.Delay(TimeSpan.FromSeconds(60));
+        if (path == "/huge")
+        {
+            context.Response.SendChunked = true;
+            var chunk = new byte[1 << 20];
+            for (var i = 0; i <= WebLoader.MaxBytes / chunk.Length; i++)
+                await context.Response.OutputStream.WriteAsync(chunk);
+            context.Response.Close();
+            return;
+        }
         await LoopbackServer.Reply(context, path == "/missing" ? 404 : 200, "body of " + path);
     });
 
@@ -36,6 +47,26 @@ public sealed class WebLoaderTests
         await client.WaitFor(() => log.All.Count == redirects + (expected == "ok" ? 1 : 0), what: "the requests");
         await client.WaitFor(() => calls.Count > 0 || client.Run(() => client.App.Time.Time) > 0 && TryFailureDelay(client), what: "the answer");
         Assert.StartsWith(expected + ":", Assert.Single(calls));
+    }
+
+    [Theory]
+    [InlineData("never")]
+    [InlineData("huge")]
+    public async Task A_host_that_never_answers_or_sends_without_end_fails_the_load_in_its_time(string path)
+    {
+        var log = new RequestLog();
+        using var server = Server(log);
+        using var client = new TestClient();
+        var calls = new List<string>();
+        client.Run(() => WebLoader.LoadURLDynamic(server.Address + path, [Record(calls, "ok")], [Record(calls, "failed")], WebLoader.Flag.IMMEDIATELY));
+        await client.WaitFor(() => log.All.Count == 1, what: "the request");
+        // The load's time limit, then the loader's own delay before it calls back.
+        await client.WaitFor(() =>
+        {
+            client.StepSeconds(0.5);
+            return calls.Count > 0;
+        }, 40, "the failure");
+        Assert.StartsWith("failed:", Assert.Single(calls));
     }
 
     static bool TryFailureDelay(TestClient client)

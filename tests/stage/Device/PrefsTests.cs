@@ -60,8 +60,6 @@ public class PrefsTests
     [Theory]
     [InlineData("{\"a\": 1")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": {\"nested\": 1}}")]
-    [InlineData("{\"a\": 1.5}")]
     public void A_damaged_file_is_set_aside_and_reported_never_overwritten(string damaged)
     {
         using var folder = new TempFolder();
@@ -76,6 +74,26 @@ public class PrefsTests
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Contains(client.LogEntries, e => e.Type == LogType.Error && e.Message.Contains(Path.GetFileName(aside)));
         Assert.Contains("fresh", File.ReadAllText(prefs.Path));
+    }
+
+    [Theory]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("1.5")]
+    [InlineData("3000000000")]
+    [InlineData("null")]
+    public void A_value_of_no_stored_kind_is_left_out_alone_and_the_file_kept_aside(string bad)
+    {
+        using var folder = new TempFolder();
+        var text = "{\"LoginID\": \"kept\", \"a\": " + bad + ", \"Volume\": 7}";
+        File.WriteAllText(folder[PrefsStore.FileName], text);
+        using var client = new TestClient();
+        var prefs = Open(client, folder);
+        Assert.Equal(("kept", 7, false), (prefs.GetString("LoginID"), prefs.GetInt("Volume"), prefs.HasKey("a")));
+        prefs.Save();
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains(client.LogEntries, e => e.Type == LogType.Warning && e.Message.Contains("'a'") && e.Message.Contains(Path.GetFileName(aside)));
+        Assert.Contains("kept", File.ReadAllText(prefs.Path));
     }
 
     [Fact]

@@ -135,4 +135,28 @@ public class ImageTests
         stage.Client.Run(raw.SetNativeSize);
         Assert.Equal(new Vector2(4, 8), stage.Client.Run(() => raw.Rect.Rect.Size));
     }
+
+    [Fact]
+    public void A_picture_that_claims_more_pixels_than_a_game_picture_has_is_refused_before_it_is_decoded()
+    {
+        var png = Pixels.QuarterPng(8);
+        // The header's width and height, and its check sum over the type and the data, as a hostile host would write them.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), Texture.MaxSide + 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), Texture.MaxSide + 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc(png.AsSpan(12, 17)));
+        var error = Assert.Throws<InvalidDataException>(() => Texture.Decode(png));
+        Assert.Contains("more than the " + Texture.MaxSide, error.Message, StringComparison.Ordinal);
+    }
+
+    static uint Crc(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
 }

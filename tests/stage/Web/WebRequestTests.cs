@@ -121,4 +121,33 @@ public class WebRequestTests
         Assert.Equal("cancelled", cancelled.Error);
         never.SetResult();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_reply_longer_than_the_limit_fails_whether_or_not_it_says_its_length(bool stated)
+    {
+        var body = new byte[5000];
+        using var server = new LoopbackServer(async c =>
+        {
+            if (stated)
+                c.Response.ContentLength64 = body.Length;
+            else
+                c.Response.SendChunked = true;
+            await c.Response.OutputStream.WriteAsync(body);
+            c.Response.Close();
+        });
+        using var client = new TestClient();
+        var within = WebRequest.Get(server.Address);
+        within.MaxBytes = 5000;
+        Assert.True((await Finish(client, within)).Succeeded);
+        Assert.Equal(5000, within.Data.Length);
+
+        var over = WebRequest.Get(server.Address);
+        over.MaxBytes = 4999;
+        await Finish(client, over);
+        Assert.False(over.Succeeded);
+        Assert.Empty(over.Data);
+        Assert.Contains("larger than 4999", over.Error, StringComparison.Ordinal);
+    }
 }

@@ -114,4 +114,25 @@ public class WebSocketTests
         await Assert.ThrowsAsync<InvalidOperationException>(refused.ConnectAsync);
         Assert.Throws<ArgumentException>(() => new WebSocketClient("http://127.0.0.1/"));
     }
+
+    [Fact]
+    public async Task A_host_that_takes_the_connection_and_never_answers_the_handshake_fails_it_on_the_clock()
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        using var socket = new WebSocketClient("ws://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/", clock: clock);
+        var heard = new Heard(socket);
+        var connecting = socket.ConnectAsync();
+        using var taken = await listener.AcceptTcpClientAsync();
+        clock.Advance(TimeSpan.FromSeconds(14));
+        await Task.Delay(50);
+        socket.DispatchMessageQueue();
+        Assert.Empty(heard.Events);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        await Until(socket, heard, "close");
+        await connecting;
+        Assert.Equal(["error no answer within 15 s", "close"], heard.Events);
+        listener.Stop();
+    }
 }

@@ -12,8 +12,12 @@ public sealed partial class Database
 
     public void LoadLocalization(Action? onComplete) => ChangeLocalization(getLanguage(), onComplete);
 
-    /// <summary>Loads the table of the language and puts it on screen in one step.</summary>
-    public void ChangeLocalization(Language language, Action? onComplete)
+    /// <summary>
+    /// Loads the table of the language and puts it on screen in one step. A table that arrives but does not parse
+    /// matches its hash, so fetching it again cannot help: the built-in texts of the language stand in for it. A table
+    /// that cannot be had goes to <paramref name="onFailed"/>, or to the failure report when none is given.
+    /// </summary>
+    public void ChangeLocalization(Language language, Action? onComplete, Action? onFailed = null)
     {
         Log.Info("Load localize");
         var path = LocalizePath(language);
@@ -29,7 +33,9 @@ public sealed partial class Database
                 }
                 catch (YamlException e)
                 {
-                    return () => Failed(path, e.Message, () => ChangeLocalization(language, onComplete));
+                    Log.Warning("The content file " + path + " is damaged (" + e.Message + "); the built-in texts are shown");
+                    LoadLocalizationFallback(language);
+                    table = [];
                 }
                 text = table;
                 return () =>
@@ -38,7 +44,16 @@ public sealed partial class Database
                     onComplete?.Invoke();
                 };
             });
-        }, () => Failed(path, "not delivered", () => ChangeLocalization(language, onComplete)));
+        }, () =>
+        {
+            if (onFailed is not null)
+            {
+                Log.Warning("The content file " + path + " cannot be used: not delivered");
+                onFailed();
+            }
+            else
+                Failed(path, "not delivered", () => ChangeLocalization(language, onComplete));
+        });
     }
 
     public void LoadConstData(Action? callback) =>
@@ -50,7 +65,10 @@ public sealed partial class Database
             }
             catch (YamlException e)
             {
-                return () => Failed(ConstDataPath, e.Message, () => LoadConstData(callback));
+                // Damaged yet matching its hash: fetched again it would be the same. The constants the client
+                // shipped with carry the game.
+                Log.Warning("The content file " + ConstDataPath + " is damaged (" + e.Message + "); the built-in constants are used");
+                constData = BuiltInResources.ReadText(ConstDataPath) is { } shipped ? ReadConstData(shipped) : new ConstData();
             }
             return callback;
         }), () => Failed(ConstDataPath, "not delivered", () => LoadConstData(callback)));
@@ -78,12 +96,33 @@ public sealed partial class Database
             callback?.Invoke();
             return;
         }
+        var shown = ShownLanguage ?? currentLanguage;
         LanguageIndicators?.Invoke(language);
         Prefs.SetString("Language", language.ToString());
         ChangeLocalization(language, () =>
         {
-            RefreshTexts?.Invoke();
-            callback?.Invoke();
+            // The one who asked hears of the change however the refresh went: the language picker waits on it.
+            try
+            {
+                RefreshTexts?.Invoke();
+            }
+            finally
+            {
+                callback?.Invoke();
+            }
+        }, () =>
+        {
+            // The language stays what it was, and the one who asked hears of the end, so that nothing waits for good.
+            LanguageIndicators?.Invoke(shown);
+            Prefs.SetString("Language", shown.ToString());
+            try
+            {
+                LanguageFailed?.Invoke();
+            }
+            finally
+            {
+                callback?.Invoke();
+            }
         });
     }
 

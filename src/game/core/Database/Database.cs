@@ -27,6 +27,9 @@ public sealed partial class Database(Func<Language> getLanguage, AddressableBund
     /// </summary>
     public Action<string, Action>? LoadFailed { get; set; }
 
+    /// <summary>Tells the player that a language asked for could not be had; the shown one stays.</summary>
+    public Action? LanguageFailed { get; set; }
+
     /// <summary>Shows a new language on the language indicators of the loaded scenes.</summary>
     public Action<Language>? LanguageIndicators { get; set; }
 

@@ -7,7 +7,7 @@ namespace Selvik.Core;
 /// <summary>The signed-in player's profile: observable values that screens bind to, filled by the server's messages.</summary>
 public sealed class UserData
 {
-    readonly PubSubValue<int> userId = new(0);
+    readonly PubSubValue<uint> userId = new(0);
     readonly PubSubValue<string?> displayName = new("");
     readonly PubSubValue<string?> displayImg = new("");
     readonly PubSubValue<uint> level = new(0);
@@ -33,9 +33,9 @@ public sealed class UserData
         settingHelper.Setup(setting, SetLanguage, () => (uint)LanguageConfig);
     }
 
-    public int GetUserId() => userId.GetValue();
+    public uint GetUserId() => userId.GetValue();
 
-    public void SetUserId(int v) => userId.SetValue(v);
+    public void SetUserId(uint v) => userId.SetValue(v);
 
     public string? GetDisplayName() => displayName.GetValue();
 
@@ -104,11 +104,11 @@ public sealed class UserData
 
     public void UnsubSilver(Subscriber<uint> sub) => currency[(int)CurrencyType.SILVER].Unsubscribe(sub);
 
-    /// <summary>Gold from element 0, then silver from element 1; a list of one sets gold and then fails.</summary>
+    /// <summary>Gold from element 0, then silver from element 1; a currency the list does not reach reads as 0.</summary>
     public void SetCurrency(IReadOnlyList<uint> values)
     {
-        currency[(int)CurrencyType.GOLD].SetValue(values[0]);
-        currency[(int)CurrencyType.SILVER].SetValue(values[1]);
+        currency[(int)CurrencyType.GOLD].SetValue(values.Count > 0 ? values[0] : 0);
+        currency[(int)CurrencyType.SILVER].SetValue(values.Count > 1 ? values[1] : 0);
     }
 
     /// <summary>Sets one currency; a type that names none is ignored.</summary>

@@ -9,6 +9,7 @@ public sealed partial class Game
 {
     void OnRecvError(string err_code, string err_string, uint reconnect_to)
     {
+        deleteAccountAsked = false;
         network.IgnoreReconnect();
         Connecting.CloseDelay();
         SetupError("error_" + err_code, err_string, reconnect_to, ClearUIState);
@@ -59,6 +60,20 @@ public sealed partial class Game
             return "";
         var pieces = error_content.Split(')');
         return pieces.Length > 1 ? string.Concat(pieces.Take(3).Select(p => p + ")")) : error_content;
+    }
+
+    /// <summary>
+    /// A scene that failed to load leaves the player where it stopped: the dialog's confirmation logs in again, which
+    /// brings the server's scene, or opens the log-in when no one is logged in.
+    /// </summary>
+    void OnSceneFailed(string what)
+    {
+        Connecting.CloseDelay();
+        SetupError("scene_failed", "", 1, () =>
+        {
+            if (!loginController.AlreadyLogin())
+                LoadSceneLogin();
+        });
     }
 
     /// <summary>On the log-in scene a connection error asks for it again; elsewhere nothing happens.</summary>

@@ -63,6 +63,8 @@ public sealed partial class Game
 
     void OnRecvDialogCode(string code)
     {
+        // A server answers a refused request with a dialog or an error: a deletion asked before is not on its way any more.
+        deleteAccountAsked = false;
         dialogBuilder.CreateNoticeDialog("notice", "dialog_" + code, null);
         UIBlockingScreen.Close();
     }
@@ -83,7 +85,7 @@ public sealed partial class Game
         AdsHelper.SetUserAndServerId(name, loginController.GetServerChannel());
         FirebaseAT.SetUserId(name);
         FirebaseNotification.RemoteNotifyLogin(name);
-        userData.SetUserId((int)user_id);
+        userData.SetUserId(user_id);
         userData.SetDisplayName(user_info.display_name);
         userData.SetDisplayImg(user_info.photo);
         userData.SetLevel(user_info.level);
@@ -93,6 +95,7 @@ public sealed partial class Game
         userData.SetCurrency(currency);
         gameTimer.SetVipTimer(user_info.vip_duration);
         network.SetEnableReconnect();
+        network.LoggedIn();
         RecordDailyLogin();
     }
 
@@ -110,7 +113,8 @@ public sealed partial class Game
 
     void OnRecvBindAccountData(uint[] data)
     {
-        for (var i = 0; i < data.Length; i++)
+        // A server that knows more providers than this client sends flags past the client's own; they are skipped.
+        for (var i = 0; i < data.Length && i < userData.GetAllBindAccount().Length; i++)
             userData.SetBindAccount(i, data[i] != 0);
         userData.InvokeOnBindAccount([.. data.Select(flag => flag != 0)]);
         UIBlockingScreen.Close();
@@ -191,6 +195,7 @@ public sealed partial class Game
     /// <summary>Logs out: closes the game connection, forgets the stored log-in and the providers' keys, opens "Login".</summary>
     public void SendToLogin()
     {
+        deleteAccountAsked = false;
         network.CleanupConnector();
         // The device no longer receives the player's pushes.
         Selvik.Services.RemoteNotification.Logout();

@@ -58,6 +58,7 @@ public sealed partial class Game : IConsoleRoot
         gameTimer = new GameTimer();
         module = new SceneModule(resourceLoader, receiver, uiFactory, dialogBuilder, userData, database, gameTimer, () => sceneManager!);
         sceneManager = new SceneManager(sceneLoader, module);
+        sceneLoader.LoadFailed = OnSceneFailed;
         // Whatever road led back to the lobby or the log-in, no match is on its way: a room announced after this is
         // shown, even if an earlier one never reached its scene.
         app.Scenes.SceneLoaded += scene =>
@@ -73,6 +74,7 @@ public sealed partial class Game : IConsoleRoot
         LocalizedTextCenter.Setup(database.GetText, [new TextAdjuster()]);
         database.RefreshTexts = LocalizedTextCenter.UpdateText;
         database.LanguageIndicators = LanguageState.UpdateLanguage;
+        database.LanguageFailed = () => dialogBuilder.CreateNoticeDialog("notice", "load_data_failed", null);
         devConsole = new DevConsole();
         devConsole.Setup(this, network, loginController, userData, gameTimer);
         DevConsole.SetEnable(true);

@@ -38,6 +38,8 @@ public sealed class PreLogin(
         // A content file that cannot be read would leave the wait without an end; the retry dialog takes over.
         database.LoadFailed = (_, retry) => ShowRetry(retry);
         yield return Wait.Until(() => loaded);
+        // The start-up's retry dialog belongs to the start-up: later loads report their failures their own way.
+        database.LoadFailed = null;
         // The news loads on its own meanwhile; nothing waits for it.
         Selvik.Lobby.News.Setup();
     }

@@ -69,17 +69,65 @@ public sealed class SceneLoader
         }
         heading = name;
         var load = ++headingLoad;
-        ExcuteTask(done => mono.StartTask(LoadTask(name, state, preload, () =>
+        ExcuteTask(done =>
         {
-            if (headingLoad == load)
-                heading = null;
-            done();
-        }), "load " + name));
+            void Finish()
+            {
+                if (headingLoad == load)
+                    heading = null;
+                done();
+            }
+            Guarded(LoadTask(name, state, preload, Finish), "load " + name, Finish);
+        });
     }
 
     /// <summary>Runs <paramref name="preload"/> behind the loading screen; it stays up when a scene load follows.</summary>
     public void Preload(IPreload preload, bool haveLoadScene) =>
-        ExcuteTask(done => mono.StartTask(PreloadTask(preload, haveLoadScene, done), "preload"));
+        ExcuteTask(done => Guarded(PreloadTask(preload, haveLoadScene, done), "preload", done));
+
+    /// <summary>
+    /// Told the name of a scene operation that failed, once the loading screen is down again, so that the player is
+    /// offered a way on. A load that fails leaves whatever scene it had reached.
+    /// </summary>
+    public Action<string>? LoadFailed { get; set; }
+
+    /// <summary>
+    /// Runs a task's body; when a step of it fails, the loading screen comes down and the task still ends, so that the
+    /// queue goes on to the next scene operation.
+    /// </summary>
+    void Guarded(IEnumerator body, string what, Action done)
+    {
+        var task = mono.StartTask(body, what);
+        if (task.IsRunning)
+            task.Ended += t => Ended(t.Finished);
+        else
+            Ended(task.Finished);
+
+        void Ended(bool finished)
+        {
+            if (finished)
+                return;
+            var app = App.Require();
+            app.Log.Warning("The scene operation " + what + " failed; the loading screen comes down");
+            var down = mono.StartTask(Down(), "loading screen down");
+            if (down.IsRunning)
+                down.Ended += _ => Over();
+            else
+                Over();
+        }
+
+        void Over()
+        {
+            done();
+            if (LoadFailed is { } failed)
+                App.Require().Guard(() => failed(what));
+        }
+    }
+
+    IEnumerator Down()
+    {
+        yield return sceneLoading.OnLoadComplete();
+    }
 
     /// <summary>Queues a task; it receives a callback that it must call once, when it has finished.</summary>
     public void ExcuteTask(Action<Action> task)
@@ -109,12 +157,14 @@ public sealed class SceneLoader
     {
         var app = App.Require();
         yield return sceneLoading.OnLoadStart();
-        if (cleanup is not null)
-            yield return cleanup();
+        // Forgotten before it runs: a clean-up that fails is not run again by the next load.
+        var previous = cleanup;
+        cleanup = null;
+        if (previous is not null)
+            yield return previous();
         else
             yield return null;
         ClearNotifications();
-        cleanup = null;
         if (preload is not null)
         {
             yield return preload.Preload();

@@ -30,11 +30,20 @@ public sealed class ActivitySubmitter
 
     public void SetUsername(string username) => user_name = username ?? "";
 
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The largest answer read: the service answers with a few words.</summary>
+    public const long MaxReplyBytes = 64 << 10;
+
     /// <summary>Posts one report and logs what the service answers; it never retries.</summary>
     public IEnumerator Submit(string eventName, string payload)
     {
         var body = new SubmitPayload(app_name, app_version, platform, os_version, device_id, user_name, eventName ?? "", payload ?? "");
         var request = WebRequest.Post(url, JsonSerializer.Serialize(body), "application/json");
+        // A service that accepts and never answers must not hold the frame task that waits for it.
+        request.Timeout = Timeout;
+        request.TimeoutClock = TimeProvider.System;
+        request.MaxBytes = MaxReplyBytes;
         var sent = request.Send();
         yield return sent;
         // The request holds nothing once it has finished, so every outcome below leaves nothing to release.

@@ -106,6 +106,9 @@ public abstract partial class AddressableBundleBase
         try
         {
             request = WebRequest.Get(url);
+            request.Timeout = ContentRequests.Timeout;
+            request.TimeoutClock = TimeProvider.System;
+            request.MaxBytes = ContentRequests.MaxBytes;
         }
         catch (ArgumentException)
         {

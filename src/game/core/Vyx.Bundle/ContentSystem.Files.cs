@@ -26,7 +26,13 @@ public sealed partial class ContentSystem
         byte[]? bytes = null;
         try
         {
-            var request = await WebRequest.Get(url).Send();
+            // The catalogue says how large the file is, so a longer body is not the file; and a host that never
+            // answers does not keep the loading screen up.
+            var request = WebRequest.Get(url);
+            request.Timeout = ContentRequests.Timeout;
+            request.TimeoutClock = TimeProvider.System;
+            request.MaxBytes = entry.Size > 0 ? entry.Size : ContentRequests.MaxBytes;
+            await request.Send();
             if (!request.Succeeded || request.Status != 200)
                 app.Log.Warning("The content file " + entry.Path + " cannot be downloaded: " + (request.Error.Length > 0 ? request.Error : "status " + request.Status));
             else if (!Matches(entry, request.Data))

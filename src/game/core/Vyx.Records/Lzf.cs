@@ -9,6 +9,9 @@ namespace Vyx;
 public static class Lzf
 {
     const int MaxLiteral = 32;
+
+    /// <summary>The most that a block may decompress to: a stored record is a few hundred bytes.</summary>
+    public const int MaxOutput = 1 << 20;
     const int MaxOffset = 1 << 13;
     const int MaxReference = 264;
     const int HashBits = 14;
@@ -66,10 +69,13 @@ public static class Lzf
     }
 
     /// <summary>The data of one block; corrupt data ends in an <see cref="InvalidDataException"/>.</summary>
-    /// <remarks>Each input byte stands for at most 88 output bytes, so even a hostile block cannot grow the buffer without bound.</remarks>
-    public static byte[] Decompress(ReadOnlySpan<byte> input)
+    /// <remarks>
+    /// Each input byte stands for at most 88 output bytes, so a stored block of a few megabytes of back-references
+    /// would grow to gigabytes: the output stops at <paramref name="limit"/>, past anything a stored record holds.
+    /// </remarks>
+    public static byte[] Decompress(ReadOnlySpan<byte> input, int limit = MaxOutput)
     {
-        var output = new byte[Math.Max(16, input.Length * 2)];
+        var output = new byte[Math.Clamp(input.Length * 2, 16, limit)];
         var op = 0;
         var ip = 0;
         while (ip < input.Length)
@@ -80,7 +86,7 @@ public static class Lzf
                 var count = control + 1;
                 if (ip + count > input.Length)
                     throw new InvalidDataException("LZF literal run past the end of the block");
-                Reserve(ref output, op, count);
+                Reserve(ref output, op, count, limit);
                 input.Slice(ip, count).CopyTo(output.AsSpan(op));
                 ip += count;
                 op += count;
@@ -100,7 +106,7 @@ public static class Lzf
             var from = op - ((control & 0x1F) << 8) - 1 - input[ip++];
             if (from < 0)
                 throw new InvalidDataException("LZF back-reference before the start of the data");
-            Reserve(ref output, op, length);
+            Reserve(ref output, op, length, limit);
             // Byte by byte: a reference may overlap the bytes it is producing.
             for (var i = 0; i < length; i++)
                 output[op++] = output[from + i];
@@ -120,13 +126,16 @@ public static class Lzf
         }
     }
 
-    static void Reserve(ref byte[] output, int used, int more)
+    static void Reserve(ref byte[] output, int used, int more, int limit = int.MaxValue)
     {
-        var size = output.Length;
+        if ((long)used + more > limit)
+            throw new InvalidDataException("LZF block decompresses past " + limit + " bytes");
+        long size = output.Length;
         while (size < used + more)
             size *= 2;
+        size = Math.Min(size, Math.Min(limit, Array.MaxLength));
         if (size != output.Length)
-            Array.Resize(ref output, size);
+            Array.Resize(ref output, (int)size);
     }
 
     static int Hash(ReadOnlySpan<byte> input, int at) =>

@@ -109,7 +109,7 @@ public sealed class LeaderboardController(UserData userData)
     /// </summary>
     List<LeaderboardData> FollowProfile(LeaderboardType type, List<LeaderboardData> rows)
     {
-        var id = (uint)userData.GetUserId();
+        var id = userData.GetUserId();
         // Before the first board or the log-in there is no own row to follow.
         if (id == 0 || !boardsIn.Contains(type))
             return rows;

@@ -83,7 +83,7 @@ public static partial class Utility
                 });
                 ui.DoClose();
             },
-            OnDeleteAccount = () => OpenDeleteAccountDialog(unchecked((uint)user.GetUserId())),
+            OnDeleteAccount = () => OpenDeleteAccountDialog(user.GetUserId()),
         };
     }
 

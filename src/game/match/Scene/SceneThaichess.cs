@@ -25,6 +25,7 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
     {
         this.state = state;
         var done = false;
+        Exception? failed = null;
         Utility.MoveUIToMainCanvas(gameMainCanvasTemplate(), hud =>
         {
             var canvas = hud.GetComponentInChildren<UIGameMainCanvas>(includeInactive: true);
@@ -34,12 +35,22 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
                 // The board's rail is opaque across the screen: the ground under it need not be drawn.
                 if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
                     ground.Cover = board.GetComponentInChildren<RailFace>(includeInactive: true);
-                state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
+                try
+                {
+                    state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
+                }
+                catch (Exception e)
+                {
+                    failed = e;
+                }
                 done = true;
             });
         });
-        while (!done)
+        while (!done && failed is null)
             yield return null;
+        // The set-up's failure ends the scene load here, where the loader sees it, rather than in a callback it never hears of.
+        if (failed is not null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed);
     }
 
     public void StartScene()

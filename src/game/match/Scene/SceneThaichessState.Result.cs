@@ -9,7 +9,13 @@ public sealed partial class SceneThaichessState
 {
     public const float ResultOverlaySeconds = 4;
 
-    void Result(uint winner, string error, uint time, uint matching_mode, int[] result) =>
+    void Result(uint winner, string error, uint time, uint matching_mode, int[] result)
+    {
+        CloseOpenTurns("The result");
+        QueueResult(winner, error, time, matching_mode, result);
+    }
+
+    void QueueResult(uint winner, string error, uint time, uint matching_mode, int[] result) =>
         Queue("Result : " + N(winner) + ">" + error + ">" + N(time) + ">" + N(matching_mode), _ =>
         {
             switch (winner)

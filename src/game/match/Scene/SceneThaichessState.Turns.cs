@@ -9,7 +9,30 @@ namespace Selvik.Match;
 
 public sealed partial class SceneThaichessState
 {
-    void QueryStart(uint seat, uint timeout) => Queue("Query start", entry =>
+    // Turns opened and not yet closed by the server's end of turn.
+    int openTurns;
+
+    /// <summary>
+    /// A turn that the server never closed would hold every later entry while the clock runs: a message that can only
+    /// come after a turn's end closes what is still open first.
+    /// </summary>
+    void CloseOpenTurns(string what)
+    {
+        if (openTurns == 0)
+            return;
+        Log.Warning(what + " came while " + N((uint)openTurns) + " turn(s) were open; they are closed first");
+        while (openTurns > 0)
+            QueryEnd(0);
+    }
+
+    void QueryStart(uint seat, uint timeout)
+    {
+        CloseOpenTurns("A turn");
+        openTurns++;
+        QueueQueryStart(seat, timeout);
+    }
+
+    void QueueQueryStart(uint seat, uint timeout) => Queue("Query start", entry =>
     {
         moves = [];
         StartClock(seat, timeout);
@@ -22,7 +45,14 @@ public sealed partial class SceneThaichessState
         entry.RunSetQuery();
     }, Tick.NoneTick);
 
-    void QueryAction(uint seat, uint timeout, ThaichessMove[] moves) => Queue("Query action", entry =>
+    void QueryAction(uint seat, uint timeout, ThaichessMove[] moves)
+    {
+        CloseOpenTurns("A turn's moves");
+        openTurns++;
+        QueueQueryAction(seat, timeout, moves);
+    }
+
+    void QueueQueryAction(uint seat, uint timeout, ThaichessMove[] moves) => Queue("Query action", entry =>
     {
         this.moves = moves;
         StartClock(seat, timeout);
@@ -38,12 +68,16 @@ public sealed partial class SceneThaichessState
         gameMainCanvas?.StopTime(Utility.GetOpponentSeat(seat));
     }
 
-    void QueryEnd(uint seat) => queueCommand?.EndQuery(() =>
+    void QueryEnd(uint seat)
     {
-        moves = [];
-        table?.SetStateWait();
-        EndEntry();
-    });
+        openTurns = Math.Max(0, openTurns - 1);
+        queueCommand?.EndQuery(() =>
+        {
+            moves = [];
+            table?.SetStateWait();
+            EndEntry();
+        });
+    }
 
     void SelectPiece(uint square)
     {
@@ -63,7 +97,13 @@ public sealed partial class SceneThaichessState
 
     static void SendMove(uint from, uint to) => NetworkHelper.SendThaichessAction(from, to);
 
-    void UpdateState(uint seat, uint from, uint to, ThaichessMoveExtra extra, string notation) =>
+    void UpdateState(uint seat, uint from, uint to, ThaichessMoveExtra extra, string notation)
+    {
+        CloseOpenTurns("A move");
+        QueueUpdateState(seat, from, to, extra, notation);
+    }
+
+    void QueueUpdateState(uint seat, uint from, uint to, ThaichessMoveExtra extra, string notation) =>
         Queue("Update state : " + N(from) + ">" + N(to) + ">" + notation, _ =>
         {
             moves = [];

@@ -115,11 +115,16 @@ public sealed class WebSocketPacketClientV2 : PacketClient
         }
         if (!closed_)
             return;
-        if (State_ == State.CONNECTING)
-            Listener_?.OnConnectionError();
-        else
-            Listener_?.OnConnectionLost();
+        // Finished before the report: a handler that fails must not leave the loss to be reported again next frame,
+        // where it would read as the player's own log-out.
+        var connecting = State_ == State.CONNECTING;
         Finish();
+        if (Listener_ is not { } listener)
+            return;
+        if (connecting)
+            app_.Guard(listener.OnConnectionError);
+        else
+            app_.Guard(listener.OnConnectionLost);
     }
 
     WebSocketClient? Open()
@@ -139,7 +144,8 @@ public sealed class WebSocketPacketClientV2 : PacketClient
         socket.Opened += () =>
         {
             State_ = State.CONNECTED;
-            Listener_?.OnConnectionEstablished();
+            if (Listener_ is { } listener)
+                app_.Guard(listener.OnConnectionEstablished);
         };
         socket.Error += text => app_.Log.Info("Connection Error " + Url_ + " " + text);
         socket.Message += RecvQueue_.Enqueue;
@@ -182,6 +188,6 @@ public sealed class WebSocketPacketClientV2 : PacketClient
         }
         if (Listener_ is not { } listener || aborted_)
             return;
-        listener.OnPacketReceived(new PacketReader(message[2..]));
+        app_.Guard(() => listener.OnPacketReceived(new PacketReader(message[2..])));
     }
 }

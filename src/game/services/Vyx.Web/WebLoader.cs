@@ -10,6 +10,12 @@ public static class WebLoader
 
     public const int RedirectLimit = 5;
 
+    /// <summary>How long one load may take: a host that accepts and never answers fails it like a refusal.</summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The largest body that a load takes; a picture or a page of the game is far smaller.</summary>
+    public const long MaxBytes = 8 << 20;
+
     public enum Flag
     {
         QUEUE = 0,
@@ -67,6 +73,9 @@ public static class WebLoader
     {
         var request = WebRequest.Get(url);
         request.RedirectLimit = RedirectLimit;
+        request.Timeout = RequestTimeout;
+        request.TimeoutClock = TimeProvider.System;
+        request.MaxBytes = MaxBytes;
         Task<WebRequest>? sending;
         try
         {

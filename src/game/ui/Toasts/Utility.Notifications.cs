@@ -6,7 +6,12 @@ public static partial class Utility
     sealed class NotificationQueue
     {
         public readonly List<string> Texts = [];
-        public Action? Advance;
+
+        // The toast of the head text, once it is there; a clear takes it away with the texts.
+        public SceneObject? OnScreen;
+
+        // Counts the clears: a toast of an earlier count neither advances the queue nor stays.
+        public int Round;
     }
 
     static NotificationQueue Notifications => App.Require().Single(() => new NotificationQueue());
@@ -23,8 +28,19 @@ public static partial class Utility
             ExecuteNotificationQueue();
     }
 
-    /// <summary>Forgets every queued text; a toast on screen finishes its fade.</summary>
-    public static void ClearNotificationQueue() => Notifications.Texts.Clear();
+    /// <summary>
+    /// Forgets every queued text and takes the toast on screen away, so that the next text shows alone and the queue
+    /// advances in step with it.
+    /// </summary>
+    public static void ClearNotificationQueue()
+    {
+        var queue = Notifications;
+        queue.Texts.Clear();
+        queue.Round++;
+        if (queue.OnScreen is { } toast && toast.Exists())
+            toast.Destroy();
+        queue.OnScreen = null;
+    }
 
     public static void ExecuteNotificationQueue()
     {
@@ -35,14 +51,25 @@ public static partial class Utility
     public static void ShowNotification(string message)
     {
         var queue = Notifications;
-        // One advance action for every toast: it drops the head and shows the next.
-        queue.Advance ??= () =>
+        var round = queue.Round;
+        // The advance drops the head and shows the next, unless a clear came between.
+        void Advance()
         {
-            if (queue.Texts.Count == 0)
+            if (round != queue.Round || queue.Texts.Count == 0)
                 return;
+            queue.OnScreen = null;
             queue.Texts.RemoveAt(0);
             ExecuteNotificationQueue();
-        };
-        Loader.LoadAndNewUI("NotificationCanvas", toast => toast.GetComponent<Selvik.UI.NotiMessage>()?.Setup(message, queue.Advance));
+        }
+        Loader.LoadAndNewUI("NotificationCanvas", toast =>
+        {
+            if (round != queue.Round)
+            {
+                toast.Destroy();
+                return;
+            }
+            queue.OnScreen = toast;
+            toast.GetComponent<Selvik.UI.NotiMessage>()?.Setup(message, Advance);
+        });
     }
 }

@@ -43,10 +43,21 @@ public static class LocalizedTextCenter
     }
 
     /// <summary>Refreshes every localised text under the active scene's roots, inactive ones included.</summary>
+    /// <remarks>A text that fails, as a translation whose placeholders do not fit its arguments does, keeps its old words; the rest go on.</remarks>
     public static void UpdateText()
     {
+        var app = App.Require();
         foreach (var text in FindObjectsOfTypeIncludingDisabled<LocalizedTextCore>())
-            text.LocalizeUpdate();
+        {
+            try
+            {
+                text.LocalizeUpdate();
+            }
+            catch (FormatException e)
+            {
+                app.Log.Warning("The text of " + text.Object.Name + " does not fit its arguments: " + e.Message);
+            }
+        }
     }
 
     /// <summary>Every component of the type in the active scene, on active and inactive objects.</summary>

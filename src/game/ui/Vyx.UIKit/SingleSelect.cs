@@ -6,6 +6,8 @@ namespace Vyx.UIKit;
 public sealed class SingleSelect : Component
 {
     readonly Queue<Action> actions = new();
+    // The value-change listener that each toggle got, so that a toggle taken out of the group stops choosing in it.
+    readonly Dictionary<Toggle, Action<bool>> listeners = [];
     int selectTab = -1;
     bool isInited, ignoreEvent, disableStart;
 
@@ -82,6 +84,8 @@ public sealed class SingleSelect : Component
     public void ClearSelect()
     {
         SetSelect(-1);
+        foreach (var toggle in togglesList)
+            Unhook(toggle);
         togglesList.Clear();
     }
 
@@ -98,6 +102,7 @@ public sealed class SingleSelect : Component
                 SetSelect(-1);
         }
         togglesList.RemoveAt(index);
+        Unhook(toggle);
         if (selectTab > index)
             selectTab--;
         for (var i = 0; i < togglesList.Count; i++)
@@ -143,7 +148,16 @@ public sealed class SingleSelect : Component
         tag.Index = index;
         toggle.Interactable = true;
         toggle.IsOn = false;
-        toggle.OnValueChanged.AddListener(on => OnToggle(tag.Index, on));
+        Unhook(toggle);
+        void Listener(bool on) => OnToggle(tag.Index, on);
+        listeners[toggle] = Listener;
+        toggle.OnValueChanged.AddListener(Listener);
+    }
+
+    void Unhook(Toggle? toggle)
+    {
+        if (toggle is not null && listeners.Remove(toggle, out var listener))
+            toggle.OnValueChanged.RemoveListener(listener);
     }
 
     static SingleSelectIndexData Tag(Toggle toggle) =>

@@ -30,6 +30,9 @@ public sealed class Texture
     public static Texture FromBitmap(SKBitmap bitmap) =>
         new(SKImage.FromBitmap(bitmap) ?? throw new ArgumentException("The bitmap has no pixels.", nameof(bitmap)));
 
+    /// <summary>The longest side of a picture that is decoded; the game's largest is about a thousand pixels.</summary>
+    public const int MaxSide = 4096;
+
     /// <summary>
     /// Decodes PNG or JPEG bytes; undecodable data throws <see cref="InvalidDataException"/>, and so does a picture cut
     /// short, which the codec would otherwise fill up with blank rows.
@@ -38,6 +41,10 @@ public sealed class Texture
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The picture is not a PNG or JPEG that can be decoded.");
+        // The size is what the picture says of itself: a few bytes can claim a picture of gigabytes.
+        if (codec.Info.Width is <= 0 or > MaxSide || codec.Info.Height is <= 0 or > MaxSide)
+            throw new InvalidDataException("The picture says it is " + codec.Info.Width + "x" + codec.Info.Height
+                + " pixels, more than the " + MaxSide + " a side that a picture of the game may have.");
         var alpha = codec.Info.AlphaType == SKAlphaType.Unpremul ? SKAlphaType.Premul : codec.Info.AlphaType;
         // Decoding to a raster image up front keeps drawing from paying for it in some later frame.
         using var bitmap = new SKBitmap(codec.Info.WithColorType(SKImageInfo.PlatformColorType).WithAlphaType(alpha));

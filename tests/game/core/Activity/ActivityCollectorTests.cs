@@ -106,6 +106,22 @@ public sealed class ActivityCollectorTests : IDisposable
     }
 
     [Fact]
+    public async Task A_service_that_never_answers_ends_the_report_in_its_time()
+    {
+        var never = new TaskCompletionSource();
+        using var silent = new LoopbackServer(_ => never.Task);
+        using var client = new TestClient();
+        client.ExpectLog("Activity Collector Disconnected");
+        client.Run(() => ActivityCollector.Setup(silent.Address.TrimEnd('/'), "selvik", "1", "d"));
+        client.Run(() => ActivityCollector.SendUserActivity("x"));
+        client.Step(2);
+        Assert.NotEqual(0, client.Run(() => client.App.Tasks.Count));
+        // Fifteen seconds of real time: the limit does not follow the game clock, which a test may run ahead.
+        await client.WaitFor(() => client.App.Tasks.Count == 0, 40, "the report to end");
+        never.SetResult();
+    }
+
+    [Fact]
     public void Reporting_before_setup_fails_to_the_caller()
     {
         using var client = new TestClient();

@@ -41,37 +41,58 @@ public class DatabaseTests
     }
 
     [Fact]
-    public async Task A_content_file_that_cannot_be_read_is_reported_with_a_retry_that_carries_on()
+    public async Task A_language_that_cannot_be_had_keeps_the_shown_one_tells_the_player_and_ends_the_switch()
     {
         await using var server = await ContentServer.Start();
-        var constFile = Path.Combine(server.ContentDir, "database", "const.yaml");
-        var good = File.ReadAllText(constFile);
-        File.WriteAllText(constFile, "matching_stake_cost: [1, 2");
         using var content = new ContentClient(host: server.Host);
+        content.Client.ExpectLog("cannot be");
         await content.Start();
         var database = content.Client.Run(() => new Database(() => Language.th, content.Bundle));
-        var failures = new List<(string Path, Action Retry)>();
+        var done = false;
+        content.Client.Run(() => database.LoadData(() => done = true));
+        await content.Client.WaitFor(() => done);
+        // The host loses the other language's table after its catalogue was read.
+        File.Delete(Path.Combine(server.ContentDir, "database", "localize", "en", "en.yaml"));
+        var told = 0;
+        var retries = 0;
+        done = false;
+        content.Client.Run(() =>
+        {
+            database.LoadFailed = (_, _) => retries++;
+            database.LanguageFailed = () => told++;
+            database.ChangeLanguage(Language.en, Language.th, () => done = true);
+        });
+        await content.Client.WaitFor(() => done, what: "the switch to end");
+        Assert.Equal((1, 0), (told, retries));
+        Assert.Equal(Language.th, database.ShownLanguage);
+        Assert.Equal("ยืนยัน", database.GetText("confirm"));
+        Assert.Equal("th", content.Client.Run(() => Prefs.GetString("Language")));
+    }
+
+    [Fact]
+    public async Task Damaged_texts_and_constants_that_match_their_hash_give_way_to_the_built_in_ones_without_a_retry()
+    {
+        await using var server = await ContentServer.Start();
+        File.WriteAllText(Path.Combine(server.ContentDir, "database", "const.yaml"), "matching_stake_cost: [1, 2");
+        File.WriteAllText(Path.Combine(server.ContentDir, "database", "localize", "en", "en.yaml"), "confirm: [unclosed");
+        using var content = new ContentClient(host: server.Host);
+        content.Client.ExpectLog("is damaged");
+        await content.Start();
+        var database = content.Client.Run(() => new Database(() => Language.en, content.Bundle));
+        var failures = new List<string>();
         var done = false;
         content.Client.Run(() =>
         {
-            database.LoadFailed = (path, again) => failures.Add((path, again));
+            database.LoadLocalizationFallback(Language.th);
+            database.LoadFailed = (path, _) => failures.Add(path);
             database.LoadData(() => done = true);
         });
-        await content.Client.WaitFor(() => failures.Count == 1);
-        Assert.Equal("database/const", failures[0].Path);
-        content.Client.Run(failures[0].Retry);
-        await content.Client.WaitFor(() => failures.Count == 2);
-        Assert.False(done);
-
-        // The host is mended and serves a catalogue of it; the retry reads the file anew.
-        File.WriteAllText(constFile, good + "\nunknown_key: 5\n");
-        using var again = new ContentClient(content.DataFolder, server.Host);
-        await again.Start();
-        var mended = again.Client.Run(() => new Database(() => Language.th, again.Bundle));
-        again.Client.Run(() => mended.LoadData(() => done = true));
-        await again.Client.WaitFor(() => done);
-        Assert.Equal([180u, 300, 600, 900, 1800], mended.GetConstData().PrivateRoomStartTime);
-        Assert.Equal("ยืนยัน", mended.GetText("confirm"));
+        await content.Client.WaitFor(() => done);
+        Assert.Empty(failures);
+        Assert.Equal([180u, 300, 600, 900, 1800], database.GetConstData().PrivateRoomStartTime);
+        // The built-in table of the language asked for, not that of the start-up's language.
+        Assert.Equal("Confirm", database.GetText("confirm"));
+        Assert.Equal(Language.en, database.ShownLanguage);
     }
 
     [Fact]

@@ -59,12 +59,14 @@ public class UserDataTests
     }
 
     [Fact]
-    public void A_currency_list_of_one_sets_gold_and_then_fails()
+    public void A_currency_the_list_does_not_reach_reads_as_zero()
     {
         var profile = new UserData();
-        Assert.ThrowsAny<ArgumentException>(() => profile.SetCurrency(new List<uint> { 3 }));
-        Assert.Equal(3u, profile.GetGold());
-        Assert.Equal(0u, profile.GetSilver());
+        profile.SetCurrency(new List<uint> { 4, 5 });
+        profile.SetCurrency(new List<uint> { 3 });
+        Assert.Equal((3u, 0u), (profile.GetGold(), profile.GetSilver()));
+        profile.SetCurrency(new List<uint>());
+        Assert.Equal((0u, 0u), (profile.GetGold(), profile.GetSilver()));
     }
 
     [Fact]

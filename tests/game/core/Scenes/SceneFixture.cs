@@ -44,11 +44,11 @@ sealed class SceneFixture
     {
         public List<string> Log { get; set; } = [];
 
-        public IEnumerator Setup(string state) => OneFrame(Log, "setup " + Name + " " + state);
+        public virtual IEnumerator Setup(string state) => OneFrame(Log, "setup " + Name + " " + state);
 
-        public void StartScene() => Log.Add("start " + Name);
+        public virtual void StartScene() => Log.Add("start " + Name);
 
-        public IEnumerator Clenup() => OneFrame(Log, "cleanup " + Name);
+        public virtual IEnumerator Clenup() => OneFrame(Log, "cleanup " + Name);
     }
 
     public sealed class PreloadingController : Controller, IScenePreload
@@ -58,6 +58,30 @@ sealed class SceneFixture
             progress(0.5f, "half");
             yield return null;
             progress(1, "all");
+        }
+    }
+
+    /// <summary>A controller whose step of the given name throws, after one frame.</summary>
+    public sealed class FailingController : Controller
+    {
+        public string Fails { get; set; } = "";
+
+        public override IEnumerator Setup(string state) => Step("setup", base.Setup(state));
+
+        public override IEnumerator Clenup() => Step("cleanup", base.Clenup());
+
+        public override void StartScene()
+        {
+            if (Fails == "start")
+                throw new InvalidOperationException("start fails");
+            base.StartScene();
+        }
+
+        IEnumerator Step(string step, IEnumerator body)
+        {
+            yield return body;
+            if (Fails == step)
+                throw new InvalidOperationException(step + " fails");
         }
     }
 

@@ -209,6 +209,34 @@ public sealed class SceneLoaderTests : IDisposable
             f.Steps);
     }
 
+    [Theory]
+    [InlineData("setup")]
+    [InlineData("start")]
+    [InlineData("cleanup")]
+    public void A_step_that_throws_ends_its_load_behind_a_lowered_screen_and_the_next_load_still_runs(string step)
+    {
+        f.Scene("Broken", new SceneObject("BrokenCtl", new SceneFixture.FailingController { Log = f.Steps, Fails = step }));
+        f.Client.ExpectLog(step + " fails");
+        var loader = Loader();
+        var failed = new List<string>();
+        f.Client.Run(() =>
+        {
+            loader.LoadFailed = failed.Add;
+            loader.LoadScene("Broken", "x");
+            loader.LoadScene("Login", "a");
+            if (step == "cleanup")
+                loader.LoadScene("Lobby", "b");
+        });
+        Settle();
+
+        // The failed load takes the screen down; the loads after it run whole.
+        Assert.Equal(step == "cleanup" ? ["load Login"] : ["load Broken"], failed);
+        Assert.Equal(step == "cleanup" ? "Lobby" : "Login", f.Client.App.Scenes.Active.Name);
+        Assert.Equal(step == "cleanup" ? "start LobbyCtl(Clone)" : "start LoginCtl(Clone)", f.Steps[^1]);
+        var failedLoad = step == "cleanup" ? f.Steps.IndexOf("cleanup BrokenCtl(Clone)") : f.Steps.IndexOf("setup BrokenCtl(Clone) x");
+        Assert.Equal("screen down", f.Steps[failedLoad + 1 + (step == "start" ? 1 : 0)]);
+    }
+
     sealed class Reloadable : Component, ISceneReloadable
     {
         public List<string> Log { get; set; } = [];

@@ -132,6 +132,37 @@ public sealed class WebSocketTransportTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task A_handler_that_fails_on_the_loss_hears_of_it_once_and_the_client_can_connect_again()
+    {
+        var failing = new FailingListener(log);
+        client.ExpectLog("the handler fails");
+        await Open();
+        ws!.SetListener(failing);
+        await peer!.CloseAsync(WebSocketCloseStatus.NormalClosure, "", default);
+        await client.WaitFor(() => log.Has("lost"), what: "lost");
+        client.Step(5);
+        Assert.Equal(["established", "lost"], log.Events);
+        Assert.Equal(WebSocketPacketClientV2.State.DISCONNECTED, ws.GetState());
+        client.Run(ws.Connect);
+        await client.WaitFor(() => log.Events.Count(e => e == "established") == 2, what: "established again");
+    }
+
+    sealed class FailingListener(ListenerLog log) : PacketClientListener
+    {
+        public void OnConnectionError() => log.OnConnectionError();
+
+        public void OnConnectionEstablished() => log.OnConnectionEstablished();
+
+        public void OnPacketReceived(PacketReader reader) => log.OnPacketReceived(reader);
+
+        public void OnConnectionLost()
+        {
+            log.OnConnectionLost();
+            throw new InvalidOperationException("the handler fails");
+        }
+    }
+
+    [Fact]
     public async Task A_refused_connect_reports_one_error()
     {
         var url = await Serve();

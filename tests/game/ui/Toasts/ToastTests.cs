@@ -48,7 +48,7 @@ public class ToastTests
     }
 
     [Fact]
-    public void A_clear_leaves_the_toast_on_screen_and_the_next_text_shows_beside_it()
+    public void A_clear_takes_the_toast_away_and_the_texts_after_it_show_one_at_a_time()
     {
         using var kit = new KitClient();
         var client = kit.Client;
@@ -62,11 +62,15 @@ public class ToastTests
         {
             Utility.ClearNotificationQueue();
             Utility.AddNotificationQueue("two");
+            Utility.AddNotificationQueue("three");
         });
         client.Step(2);
-        Assert.Equal(["one", "two"], Toasts(client).Order().ToList());
-        client.StepSeconds(2.2);
+        Assert.Equal(["two"], Toasts(client));
+        client.StepSeconds(2.1);
+        Assert.Equal(["three"], Toasts(client));
+        client.StepSeconds(2.1);
         Assert.Empty(Toasts(client));
+        Assert.Empty(client.Run(() => Utility.notificationQueue));
     }
 
     [Fact]

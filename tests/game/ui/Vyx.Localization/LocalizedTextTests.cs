@@ -115,7 +115,18 @@ public class LocalizedTextTests
         Assert.Equal("3 จาก 10", shown.GetComponent<Text>()!.Value);
         Assert.Equal("ยืนยัน", hidden.GetComponent<Text>()!.Value);
         Assert.Equal("Confirm", kept.GetComponent<Text>()!.Value);
-        Assert.Equal(1, refreshed);
+        // A translation whose placeholders do not fit keeps its text's old words and stops no other text.
+        client.ExpectLog("does not fit");
+        client.Run(() =>
+        {
+            table["score"] = "{0} จาก {2}";
+            table["confirm"] = "ตกลง";
+            LocalizedTextCenter.UpdateText();
+        });
+        Assert.Equal("3 จาก 10", shown.GetComponent<Text>()!.Value);
+        Assert.Equal("ตกลง", hidden.GetComponent<Text>()!.Value);
+        Assert.Contains(client.LogEntries, e => e.Type == LogType.Warning && e.Message.Contains("does not fit"));
+        Assert.Equal(2, refreshed);
     }
 
     [Fact]

@@ -101,5 +101,9 @@ public class SingleSelectTests
         Assert.Equal(1, nodes[2].GetComponent<SingleSelectIndexData>()!.Index);
         client.Click(nodes[0]);
         Assert.Equal([1, 2, 0], heard);
+        // The removed toggle is no longer the group's: switching it chooses nothing in the group.
+        client.Run(() => nodes[1].GetComponent<Toggle>()!.IsOn = true);
+        Assert.Equal([1, 2, 0], heard);
+        Assert.Equal(0, select.GetSelectTab());
     }
 }

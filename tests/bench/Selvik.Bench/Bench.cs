@@ -81,6 +81,11 @@ static class Bench
             new(name, what, Format(measured, unit), Format(against, unit), measured / against, limit, measured / against <= limit);
         Row Plain(string what, double measured, string unit, double limit, bool below = false) =>
             new(name, what, Format(measured, unit), "", double.NaN, limit, below ? measured < limit : measured <= limit);
+        Row AtLeast(string what, double measured, string unit, double limit) =>
+            new(name, what, Format(measured, unit), "", double.NaN, limit, measured >= limit);
+        Row Processor(string what, string figure, double limit) =>
+            new(name, what + ", processor a second", Format(game[figure + "_cpu"], " ms"), Format(game[figure + "_cpu_all"], " ms"), double.NaN, limit,
+                game[figure + "_cpu"] <= limit);
         var frame = floor["frame_median"];
         yield return Ratio("busiest match frame, median", game["match_busy_median"], frame, 2);
         yield return Ratio("scrolling lobby frame, median", game["lobby_scroll_median"], frame, 2);
@@ -92,8 +97,16 @@ static class Bench
         var clicks = game["click_count"];
         yield return new Row(name, "clicks sent in their frame", $"{game["click_same_frame"]:0}/{clicks:0}", "", double.NaN, 1,
             clicks > 0 && game["click_same_frame"] == clicks);
+        yield return Processor("still lobby", "lobby_still", 20);
+        yield return Processor("still match", "match_still", 20);
+        yield return Processor("still match with cracks", "match_cracked", 20);
+        yield return Processor("match in play", "match_play", 230);
+        yield return AtLeast("pictures in the half second after a move", game["pictures_after_move"], "", 24);
         yield return Ratio("first picture", programStart, floorStart, 2);
+        yield return Plain("first picture", programStart, "ms", 400);
         yield return Ratio("memory in a match", game["match_memory_busy_mb"], floor["memory_mb"], 2, "MB");
+        yield return Plain("memory on a board", game["match_memory_mb"], "MB", 167);
+        yield return Plain("memory at the end of a game", game["result_memory_mb"], "MB", game["match_memory_mb"]);
     }
 
     static string Format(double value, string unit) => double.IsNaN(value)
@@ -103,6 +116,7 @@ static class Bench
             "ms" => value.ToString("0.00' ms'", CultureInfo.InvariantCulture),
             "MB" => value.ToString("0' MB'", CultureInfo.InvariantCulture),
             "B" => value.ToString("0' B'", CultureInfo.InvariantCulture),
+            " ms" => value.ToString("0.0' ms'", CultureInfo.InvariantCulture),
             _ => value.ToString("0.0", CultureInfo.InvariantCulture) + unit,
         };
 

@@ -105,7 +105,7 @@ static class Bench
         yield return Processor("match in play", "match_play", 230);
         yield return AtLeast("pictures in the half second after a move", game["pictures_after_move"], "", 24);
         yield return Ratio("first picture", programStart, floorStart, 2);
-        yield return Plain("first picture", programStart, "ms", 400);
+        yield return Plain("first picture, from starting the process", programStart, "ms", 400);
         yield return Ratio("memory in a match", game["match_memory_busy_mb"], floor["memory_mb"], 2, "MB");
         yield return Plain("memory on a board", game["match_memory_mb"], "MB", 167);
         yield return Plain("memory at the end of a game", game["result_memory_mb"], "MB", game["match_memory_mb"]);

@@ -6,7 +6,7 @@ namespace Selvik.Desktop;
 /// <summary>
 /// Steps the client's frames in the window every 60th of a second against a deadline, so a slow frame does not shift
 /// the ones after it. Between frames the thread sleeps: after a frame that drew nothing it wakes early for the
-/// window's next event, so a still screen answers input at once and costs next to nothing. A hidden window is not
+/// window's next event, so a still screen answers input sooner and costs next to nothing. A hidden window is not
 /// drawn, but its frames go on.
 /// </summary>
 sealed unsafe class FrameLoop
@@ -69,7 +69,11 @@ sealed unsafe class FrameLoop
         }
         if (SDL_WaitEventTimeout(null, (int)(nanoseconds / 1_000_000)))
         {
-            // Input on a still screen is taken now, and the frames after it keep their pace from here.
+            // Input on a still screen is taken within half a frame, and the frames after it keep their pace from
+            // there; a stream of pointer motion thus steps at most twice the frame rate.
+            var soonest = last + period / 2 - clock.GetTimestamp();
+            if (soonest > 0)
+                SDL_DelayNS((ulong)(soonest * 1_000_000_000.0 / clock.TimestampFrequency));
             deadline = clock.GetTimestamp();
             return;
         }

@@ -7,8 +7,6 @@ namespace Selvik.Desktop;
 /// <summary>Runs the game in a window: the client, its frame loop at 60 a second, and a clean exit.</summary>
 static unsafe class DesktopProgram
 {
-    const double FrameSeconds = 1.0 / 60;
-
     public static int RunGame(Settings settings, WindowOptions options)
     {
         using var folder = DataFolderLock.Take(settings.DataDirectory);
@@ -65,34 +63,14 @@ static unsafe class DesktopProgram
         return 0;
     }
 
-    /// <summary>
-    /// Steps a frame every 60th of a second against a deadline, so a slow frame does not shift the ones after it.
-    /// Presenting may also wait for the display; the deadline then costs nothing. A hidden window is not drawn, but
-    /// its frames go on.
-    /// </summary>
     static void Loop(App app, SdlWindow window, SdlEvents events, StopSignal stop)
     {
-        var clock = app.Clock;
-        var period = (long)(FrameSeconds * clock.TimestampFrequency);
-        var last = clock.GetTimestamp() - period;
-        var deadline = last + period;
-        while (!stop.Requested && !Composition.QuitRequested(app) && events.Pump())
+        var loop = new FrameLoop(app, window, events);
+        while (!stop.Requested && !Composition.QuitRequested(app) && loop.Frame())
         {
-            var shown = !window.Hidden;
-            if (shown && app.Renderer.Surface is null)
-                app.Renderer.MarkChanged();
-            app.Renderer.Surface = shown ? window.Surface : null;
-            var now = clock.GetTimestamp();
-            if (app.Frame(clock.GetElapsedTime(last, now).TotalSeconds) && app.Renderer.DrawCount == 1)
+            if (loop.Drew && app.Renderer.DrawCount == 1)
                 app.Log.Info("first frame shown");
-            last = now;
-            deadline += period;
-            now = clock.GetTimestamp();
-            if (deadline < now - period)
-                deadline = now;
-            var wait = deadline - now;
-            if (wait > 0)
-                SDL_DelayPrecise((ulong)(wait * 1_000_000_000.0 / clock.TimestampFrequency));
+            loop.Wait();
         }
     }
 

@@ -23,8 +23,8 @@ public sealed class BenchTests(DisplayFixture display) : IClassFixture<DisplayFi
         var table = await printed;
         Assert.True(process.ExitCode == 0, "the bench failed:\n" + await said + table);
         var rows = table.Split('\n').Where(l => l.StartsWith("| GL ", StringComparison.Ordinal) || l.StartsWith("| CPU ", StringComparison.Ordinal)).ToArray();
-        // Ten figures for each drawing path, every one of them measured.
-        Assert.Equal(20, rows.Length);
+        // Eighteen figures for each drawing path, every one of them measured.
+        Assert.Equal(36, rows.Length);
         Assert.DoesNotContain(rows, r => r.Contains('—', StringComparison.Ordinal) || r.Contains("NaN", StringComparison.Ordinal));
         Assert.Contains(rows, r => r.Contains("clicks sent in their frame", StringComparison.Ordinal) && r.Contains("| 1/1 |", StringComparison.Ordinal));
     }

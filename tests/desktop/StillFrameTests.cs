@@ -52,6 +52,21 @@ public sealed class StillFrameTests
         Assert.True(match < 256, $"a still match allocates {match:0} bytes a frame and draws {matchDraws} times");
         // Its turn clock shows a new second once a second; nothing else moves.
         Assert.InRange(matchDraws, 0, 2 * Frames / 60);
+
+        // Cracks sparkle as they open, then settle while the player thinks.
+        g.Client.Run(() =>
+        {
+            var table = g.Client.App.Scenes.FindAll<Table>().Single();
+            table.BottomPlayerCracker!.CreateCrackAtPosition(new Vector2(0, 2147483648f));
+            table.TopPlayerCracker!.CreateCrackAtPosition(new Vector2(0, 2147483648f));
+        });
+        g.Client.StepSeconds(0.5);
+        var (_, sparkling) = StillFrames(g);
+        Assert.True(sparkling > Frames / 2, $"a new crack sparkles in {sparkling} of {Frames} frames");
+        g.Client.StepSeconds(3);
+        var (cracked, crackedDraws) = StillFrames(g);
+        Assert.True(cracked < 256, $"a still match with cracks allocates {cracked:0} bytes a frame");
+        Assert.InRange(crackedDraws, 0, 2 * Frames / 60);
     }
 
     sealed class PictureSurface(int width, int height) : IDrawSurface, IDisposable

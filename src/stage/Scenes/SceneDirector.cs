@@ -17,7 +17,10 @@ public sealed class SceneDirector
     readonly List<Component> destroyComponents = [];
     readonly Queue<SceneLoad> loads = new();
     bool liveChanged;
-    Component[] liveSnapshot = [];
+    // The live components whose type has a step of its own; most have none, and a still frame should not visit them.
+    Component[] updating = [];
+    Component[] lateUpdating = [];
+    readonly Dictionary<Type, (bool Update, bool Late)> steps = [];
 
     internal SceneDirector(App app)
     {
@@ -143,7 +146,8 @@ public sealed class SceneDirector
 
     internal void RunUpdates()
     {
-        foreach (var component in Snapshot())
+        Snapshot();
+        foreach (var component in updating)
         {
             if (component.IsLive && component.Started)
                 Step(component, late: false);
@@ -152,7 +156,8 @@ public sealed class SceneDirector
 
     internal void RunLateUpdates()
     {
-        foreach (var component in Snapshot())
+        Snapshot();
+        foreach (var component in lateUpdating)
         {
             if (component.IsLive && component.Started)
                 Step(component, late: true);
@@ -176,14 +181,35 @@ public sealed class SceneDirector
         }
     }
 
-    Component[] Snapshot()
+    void Snapshot()
     {
-        if (liveChanged)
+        if (!liveChanged)
+            return;
+        liveChanged = false;
+        var early = new List<Component>();
+        var late = new List<Component>();
+        foreach (var component in live)
         {
-            liveSnapshot = [.. live];
-            liveChanged = false;
+            var (update, lateUpdate) = Steps(component.GetType());
+            if (update)
+                early.Add(component);
+            if (lateUpdate)
+                late.Add(component);
         }
-        return liveSnapshot;
+        updating = [.. early];
+        lateUpdating = [.. late];
+    }
+
+    (bool Update, bool Late) Steps(Type type)
+    {
+        if (steps.TryGetValue(type, out var found))
+            return found;
+        // The most derived override answers; a type that overrides neither step declares nothing below Component.
+        static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [])?.DeclaringType != typeof(Component);
+        found = (Overrides(type, nameof(Component.OnUpdate)), Overrides(type, nameof(Component.OnLateUpdate)));
+        steps[type] = found;
+        return found;
     }
 
     internal void DestroyPending()

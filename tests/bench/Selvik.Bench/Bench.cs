@@ -13,6 +13,7 @@ static class Bench
     public static int Run(string root, string art, bool quick)
     {
         using var display = Display.Ensure();
+        var loadBefore = Load();
         var assembly = typeof(Program).Assembly.Location;
         var program = Repository.Program(root);
         var rows = new List<Row>();
@@ -48,8 +49,9 @@ static class Bench
         }
         var table = Table(rows);
         Console.Out.WriteLine(table);
+        Console.Out.WriteLine($"load average {loadBefore} before the run, {Load()} after it");
         if (!quick && !failed)
-            File.WriteAllText(Path.Combine(root, "docs", "figures.md"), Document(table));
+            File.WriteAllText(Path.Combine(root, "docs", "figures.md"), Document(table, $"{loadBefore} before the run and {Load()} after it"));
         return failed ? 1 : 0;
     }
 
@@ -81,6 +83,11 @@ static class Bench
             new(name, what, Format(measured, unit), Format(against, unit), measured / against, limit, measured / against <= limit);
         Row Plain(string what, double measured, string unit, double limit, bool below = false) =>
             new(name, what, Format(measured, unit), "", double.NaN, limit, below ? measured < limit : measured <= limit);
+        Row AtLeast(string what, double measured, string unit, double limit) =>
+            new(name, what, Format(measured, unit), "", double.NaN, limit, measured >= limit);
+        Row Processor(string what, string figure, double limit) =>
+            new(name, what + ", processor a second", Format(game[figure + "_cpu"], " ms"), Format(game[figure + "_cpu_all"], " ms"), double.NaN, limit,
+                game[figure + "_cpu"] <= limit);
         var frame = floor["frame_median"];
         yield return Ratio("busiest match frame, median", game["match_busy_median"], frame, 2);
         yield return Ratio("scrolling lobby frame, median", game["lobby_scroll_median"], frame, 2);
@@ -92,8 +99,16 @@ static class Bench
         var clicks = game["click_count"];
         yield return new Row(name, "clicks sent in their frame", $"{game["click_same_frame"]:0}/{clicks:0}", "", double.NaN, 1,
             clicks > 0 && game["click_same_frame"] == clicks);
+        yield return Processor("still lobby", "lobby_still", 20);
+        yield return Processor("still match", "match_still", 20);
+        yield return Processor("still match with cracks", "match_cracked", 20);
+        yield return Processor("match in play", "match_play", 230);
+        yield return AtLeast("pictures in the half second after a move", game["pictures_after_move"], "", 24);
         yield return Ratio("first picture", programStart, floorStart, 2);
+        yield return Plain("first picture, from starting the process", programStart, "ms", 400);
         yield return Ratio("memory in a match", game["match_memory_busy_mb"], floor["memory_mb"], 2, "MB");
+        yield return Plain("memory on a board", game["match_memory_mb"], "MB", 167);
+        yield return Plain("memory at the end of a game", game["result_memory_mb"], "MB", game["match_memory_mb"]);
     }
 
     static string Format(double value, string unit) => double.IsNaN(value)
@@ -103,6 +118,7 @@ static class Bench
             "ms" => value.ToString("0.00' ms'", CultureInfo.InvariantCulture),
             "MB" => value.ToString("0' MB'", CultureInfo.InvariantCulture),
             "B" => value.ToString("0' B'", CultureInfo.InvariantCulture),
+            " ms" => value.ToString("0.0' ms'", CultureInfo.InvariantCulture),
             _ => value.ToString("0.0", CultureInfo.InvariantCulture) + unit,
         };
 
@@ -120,25 +136,30 @@ static class Bench
         return text.ToString();
     }
 
-    static string Document(string table)
+    static string Document(string table, string load)
     {
         var date = TimeProvider.System.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         return $"""
             # Measured speed
 
             `./bench` in a release build, {date}, on {Environment.ProcessorCount} cores of {CpuModel()}, no graphics card
-            (OpenGL is drawn in software), under a virtual X display.
+            (OpenGL is drawn in software), under a virtual X display, at a load average of {load}.
 
             The floor is a bare window on the same surfaces that draws one full-window image, the board, 32 pieces and 400
-            textured quads every frame. The game runs whole in one process with its development server: it logs in a new
-            guest, lies still and scrolls the leaderboard in the lobby, plays the sparring partner by clicks, sets off a
-            capture's shatter, the mate banner and four cracks a side at once, four times, and resigns. Frames are paced at
-            60 a second as in the program; a frame's time is its work, drawing and presenting included. The first picture is
-            the program's own, from starting the process; memory is the resident set.
+            textured quads every frame. The game runs whole in one process with its development server, stepped by the
+            program's own frame loop: it logs in a new guest, lies still and scrolls the leaderboard in the lobby, plays the
+            sparring partner by clicks, opens a crack on each side and lies still again once the sparkles have settled, sets
+            off a capture's shatter, the mate banner and four cracks a side at once, four times, and resigns. A frame's time
+            is its work, drawing and presenting included. Processor time is the client's share, the frame thread and the
+            software rasteriser's threads; the whole process's, with the development server, stands in the floor column. The
+            first picture is the program's own, from starting the process; memory is the resident set.
 
             {table}
             """;
     }
+
+    /// <summary>The machine's load average over the last minute, as the system reports it.</summary>
+    static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     static string CpuModel()
     {

@@ -24,14 +24,31 @@ sealed partial class GameRun
         WaitUntil(() => MyTurn, "the first turn", 60);
         StepSeconds(options.Quick ? 0.3 : 2);
 
+        var meter = new Processor();
         var still = Record(options.PhaseSeconds);
+        ReportProcessor("match_still", meter);
         Figure.Report("match_still_draws_per_s", still.DrawsPerSecond);
         Figure.Report("match_still_alloc_per_frame", still.AllocatedPerFrame);
         Figure.Report("match_memory_mb", Environment.WorkingSet / 1048576.0);
 
-        var (sameFrame, clicks) = PlayMoves(options.Quick ? 1 : 10);
+        meter = new Processor();
+        var (sameFrame, clicks, pictures) = PlayMoves(options.Quick ? 1 : 10);
+        ReportProcessor("match_play", meter);
         Figure.Report("click_same_frame", sameFrame);
         Figure.Report("click_count", clicks);
+        Figure.Report("pictures_after_move", pictures);
+
+        // Cracks on both sides, then the board waits for the player: the sparkles settle and the screen goes still.
+        Run(() =>
+        {
+            Board.BottomPlayerCracker?.CreateCrackAtPosition(new Vector2(0, 2147483648f));
+            Board.TopPlayerCracker?.CreateCrackAtPosition(new Vector2(0, 2147483648f));
+            return 0;
+        });
+        StepSeconds(options.Quick ? 0.3 : 6);
+        meter = new Processor();
+        Record(options.PhaseSeconds);
+        ReportProcessor("match_cracked", meter);
 
         var busy = new FrameLog();
         for (var round = 0; round < (options.Quick ? 1 : 4); round++)
@@ -48,6 +65,7 @@ sealed partial class GameRun
         ClickWhenFree("Resign");
         WaitUntil(() => app.Scenes.Find("GameResult(Clone)") is not null, "the result", 30);
         StepSeconds(options.Quick ? 0.2 : 1.5);
+        Figure.Report("result_memory_mb", Environment.WorkingSet / 1048576.0);
         recording.Remove(game);
         Figure.Report("game_frames", game.Count);
         Figure.Report("game_median", game.Median);
@@ -63,12 +81,14 @@ sealed partial class GameRun
 
     /// <summary>
     /// Plays moves by clicking the piece and then its target, a capture where there is one; counts the clicks whose
-    /// request reached the socket before another frame ran.
+    /// request reached the socket before another frame ran, and the median of the pictures drawn in the half second
+    /// after each move.
     /// </summary>
-    (int SameFrame, int Clicks) PlayMoves(int count)
+    (int SameFrame, int Clicks, double Pictures) PlayMoves(int count)
     {
         var random = new Random(7);
         var same = 0;
+        var pictures = new List<int>();
         for (var i = 0; i < count; i++)
         {
             WaitUntil(() => MyTurn, "my turn", 60);
@@ -87,9 +107,11 @@ sealed partial class GameRun
                 SDL.SDL3.SDL_Delay(1);
             if (relay.Moves > before)
                 same++;
+            pictures.Add(Record(0.5).Samples.Count(f => f.Drew));
             WaitUntil(() => !MyTurn, "the move to be taken", 10);
         }
-        return (same, count);
+        pictures.Sort();
+        return (same, count, pictures.Count == 0 ? double.NaN : pictures[pictures.Count / 2]);
     }
 
     /// <summary>A capture's shatter, the mate banner and four cracks on each side, all at once.</summary>

@@ -20,11 +20,10 @@ sealed unsafe partial class GameRun : IDisposable
     readonly SdlEvents events;
     readonly EmbeddedServer server;
     readonly Relay relay;
-    readonly Pacer pacer = new();
+    readonly FrameLoop loop;
     readonly List<FrameLog> recording = [];
     readonly List<string> errors = [];
     readonly string folder = Path.Combine(Path.GetTempPath(), "selvik-bench-" + Environment.ProcessId);
-    long last = Stopwatch.GetTimestamp();
 
     GameRun(RunOptions options)
     {
@@ -36,6 +35,7 @@ sealed unsafe partial class GameRun : IDisposable
         };
         window = SdlWindow.Open(new WindowOptions(new WindowSize(options.Width, options.Height), null, options.Path), app.Log);
         events = new SdlEvents(app, window);
+        loop = new FrameLoop(app, window, events);
         var (pixels, density) = window.Measure();
         app.Screen.Resize(pixels, density);
         app.Host = new SdlHost(window.Handle, app.Log);
@@ -79,24 +79,26 @@ sealed unsafe partial class GameRun : IDisposable
         Match();
     }
 
-    /// <summary>One frame of the program's loop, with the time that really passed since the last.</summary>
+    /// <summary>One turn of the program's own loop: the frame, timed, then the wait for the next.</summary>
     FrameSample Step()
     {
-        var sample = pacer.Step(() =>
-        {
-            if (!events.Pump())
-                throw new InvalidOperationException("the window was closed");
-            if (app.Renderer.Surface is null)
-                app.Renderer.MarkChanged();
-            app.Renderer.Surface = window.Surface;
-            var now = Stopwatch.GetTimestamp();
-            var drew = app.Frame(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
-            last = now;
-            return drew;
-        });
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        if (!loop.Frame())
+            throw new InvalidOperationException("the window was closed");
+        var sample = new FrameSample(Stopwatch.GetElapsedTime(start).TotalMilliseconds, loop.Drew, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        loop.Wait();
         foreach (var log in recording)
             log.Add(sample);
         return sample;
+    }
+
+    /// <summary>Reports the processor time a second of a phase, the client's share and the whole process's.</summary>
+    static void ReportProcessor(string name, Processor meter)
+    {
+        var (client, all) = meter.PerSecond();
+        Figure.Report(name + "_cpu", client);
+        Figure.Report(name + "_cpu_all", all);
     }
 
     T Run<T>(Func<T> func)
@@ -194,7 +196,9 @@ sealed unsafe partial class GameRun : IDisposable
     {
         // The loading screen fades and the lobby's pictures arrive; then nothing moves.
         StepSeconds(options.Quick ? 0.5 : 4);
+        var meter = new Processor();
         var still = Record(options.PhaseSeconds);
+        ReportProcessor("lobby_still", meter);
         Figure.Report("lobby_still_draws_per_s", still.DrawsPerSecond);
         Figure.Report("lobby_still_alloc_per_frame", still.AllocatedPerFrame);
 

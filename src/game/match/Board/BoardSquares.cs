@@ -18,4 +18,7 @@ public interface ICrackGenerator
     void CreateCrackAtPosition(Vector2 world);
 
     void ClearCrack();
+
+    /// <summary>Lets the cracks there are sparkle for a spell.</summary>
+    void Glint();
 }

@@ -99,6 +99,9 @@ public sealed partial class Table
         if (!tokenLocation.TryGetValue(from, out var piece))
             return;
         ClearPiecesHint();
+        // The cracks catch the light of a move, and settle again while the next one is thought over.
+        bottomPlayerCracker?.Glint();
+        topPlayerCracker?.Glint();
         var target = cells[(int)to];
         void Arrive()
         {

@@ -39,6 +39,27 @@ public sealed class CrackGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void Sparkles_settle_after_a_spell_and_glint_again_for_a_move()
+    {
+        var (cracks, sparkles) = Make(7);
+        bool Lit() => client.Run(() => sparkles.Object.ActiveInHierarchy);
+        client.Run(cracks.Glint);
+        client.StepSeconds(0.2);
+        Assert.False(Lit());
+        Crack(cracks, Above);
+        client.StepSeconds(0.2);
+        Assert.True(Lit());
+        // The spell, then the last sparkles' life and the system's duration.
+        client.StepSeconds(cracks.sparkleSeconds + 2.2);
+        Assert.False(Lit());
+        client.Run(cracks.Glint);
+        client.StepSeconds(0.2);
+        Assert.True(Lit());
+        client.StepSeconds(cracks.sparkleSeconds + 2.2);
+        Assert.False(Lit());
+    }
+
+    [Fact]
     public void The_same_seed_draws_the_same_cracks_and_again_after_clearing()
     {
         var (a, _) = Make(1234);

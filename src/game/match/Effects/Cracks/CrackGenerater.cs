@@ -2,7 +2,8 @@ namespace Selvik.Match;
 
 /// <summary>
 /// The cracks over one side's part of the screen: seeded, so a seed and a sequence of requests always draw the same
-/// picture; every new crack grows the ones already there, and sparkles follow the cracks' shape.
+/// picture; every new crack grows the ones already there, and sparkles follow the cracks' shape. The sparkles glint
+/// for a spell after a crack or a move and then settle, so a board that waits for a player stays still.
 /// </summary>
 public sealed partial class CrackGenerater : MeshGraphic, ICrackGenerator
 {
@@ -18,11 +19,16 @@ public sealed partial class CrackGenerater : MeshGraphic, ICrackGenerator
 
     public List<CrackEvent> crackCreatedList { get; } = [];
 
+    /// <summary>Seconds the sparkles go on after a crack or a move before they stop; the living ones then finish.</summary>
+    public float sparkleSeconds { get; set; } = 2.5f;
+
     public int seed { get; private set; }
 
     Random? randomBySeed;
     Mesh? mesh;
     FrameTask? handOver;
+    FrameTask? settle;
+    bool sparkling;
 
     public CrackRule CRule => crackRule;
 
@@ -66,6 +72,30 @@ public sealed partial class CrackGenerater : MeshGraphic, ICrackGenerator
         handOver = StartTask(HandMeshToParticles(), "crack sparkles");
     }
 
+    /// <summary>Lets the sparkles of the cracks there are glint again for a spell, as a move goes over the board.</summary>
+    public void Glint()
+    {
+        if (crackCreatedList.Count == 0 || handOver is { IsRunning: true } || particleControl is null)
+            return;
+        if (!sparkling)
+            particleControl.TurnParticle(true, null, false);
+        sparkling = true;
+        Settle();
+    }
+
+    void Settle()
+    {
+        settle?.Stop();
+        settle = StartTask(SettleLater(), "crack sparkles settle");
+    }
+
+    System.Collections.IEnumerator SettleLater()
+    {
+        yield return Wait.Seconds(sparkleSeconds);
+        sparkling = false;
+        particleControl?.TurnParticle(false, null, false);
+    }
+
     public void ClearCrack()
     {
         randomBySeed = new Random(seed);
@@ -98,5 +128,7 @@ public sealed partial class CrackGenerater : MeshGraphic, ICrackGenerator
         }
         mesh = null;
         particleControl?.TurnParticle(true, null, false);
+        sparkling = true;
+        Settle();
     }
 }

@@ -1,3 +1,4 @@
+using Vyx.Localization;
 using Selvik.Core;
 using Selvik.UI;
 using Vyx.UIKit;
@@ -114,11 +115,20 @@ public sealed class UISetting : CloseUIEvent
         logout?.AddListener(() => param.OnLogout?.Invoke());
         Optional(resign, param.OnResign);
         Optional(leave, param.OnLeave);
-        if (userID is not null)
-            userID.Value = "User ID " + param.UserID;
-        if (gameVersion is not null)
-            gameVersion.Value = "Version " + param.GameVersion;
+        Labelled(userID, "setting_user_id", param.UserID);
+        Labelled(gameVersion, "setting_version", param.GameVersion);
         deleteAccount?.AddListener(() => param.OnDeleteAccount?.Invoke());
+    }
+
+    // A label of the language on screen before a value of the player's, which is shown as it stands.
+    static void Labelled(Stage.Text? text, string key, string value)
+    {
+        if (text is null)
+            return;
+        if (text.Object.GetComponent<LocalizedTextBase>() is { } localized)
+            localized.SetText(key, value);
+        else
+            text.Value = LocalizedTextCenter.GetText(key, value);
     }
 
     // The listeners come after the values, so opening the window changes no setting.

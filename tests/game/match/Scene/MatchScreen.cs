@@ -113,6 +113,13 @@ sealed class MatchScreen : IAsyncDisposable
         return ((YamlMappingNode)yaml.Documents[0].RootNode).Children.ToDictionary(e => ((YamlScalarNode)e.Key).Value!, e => ((YamlScalarNode)e.Value).Value ?? "");
     }
 
+    /// <summary>Switches the texts to another language's table and refreshes the screen, as a change in the settings does.</summary>
+    public void UseLanguage(string language) => Client.Run(() =>
+    {
+        LocalizedTextCenter.Setup(Texts(language).GetValueOrDefault, null);
+        LocalizedTextCenter.UpdateText();
+    });
+
     /// <summary>Hands the client one message of the game server, as its message pump would.</summary>
     public void Receive(params Received[] messages) => Client.Run(() =>
     {

@@ -86,6 +86,39 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public async Task A_friend_who_joins_a_hosts_room_by_its_code_waits_in_it_seated_without_its_codes_and_can_leave_it()
+    {
+        await using var host = await LobbyRig.Start();
+        var guest = await host.Join("ผู้มาเยือน");
+        var c = host.Client;
+        await Open<UICreatePrivateRoom>(host, m => m.practiceRoomBtn);
+        var options = View<UICreatePrivateRoom>(c);
+        c.Click(c.Run(() => options.modeOptionGroup!.Children.Where(o => o.ActiveSelf).ElementAt(2)));
+        Assert.Equal(2, options.modeIdx);
+        c.Click(options.createBtn!.Object);
+        await host.WaitFor(() => Has<UIPrivateRoomLobby>(c), "the host's waiting room");
+        c.Step(15);
+        var code = View<UIPrivateRoomLobby>(c).roomCode!.codeStr;
+
+        await JoinByCode(guest, code);
+        var g = guest.Client;
+        await guest.WaitFor(() => Has<UIPrivateRoomLobby>(g), "the friend's waiting room");
+        await guest.WaitFor(() => g.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend seated in it");
+        var room = View<UIPrivateRoomLobby>(g);
+        Assert.False(g.Run(() => room.codeObj!.ActiveInHierarchy), "the host's codes stay the host's");
+        Assert.True(g.Run(() => room.waitingMessageObj!.ActiveInHierarchy));
+        Assert.Contains("Waiting for a player", g.VisibleTexts());
+        await host.WaitFor(() => c.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend seen by the host");
+
+        // Closing it frees the seat on the host's screen and leaves the friend in the lobby.
+        g.Click(room.buttonClose!.Object);
+        g.Step(2);
+        Assert.False(Has<UIPrivateRoomLobby>(g));
+        await host.WaitFor(() => !c.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend's seat free again");
+        Assert.Equal(SceneManager.Lobby, guest.Active);
+    }
+
+    [Fact]
     public async Task Closing_the_waiting_room_cancels_it_on_the_server()
     {
         await using var host = await LobbyRig.Start();

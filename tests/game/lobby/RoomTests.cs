@@ -59,6 +59,33 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public async Task A_stake_above_the_players_silver_starts_no_search_and_a_search_the_server_refuses_closes_with_its_notice()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        await Open<UICreateStakeRoom>(rig, m => m.stakeRoomBtn);
+        var stake = View<UICreateStakeRoom>(c);
+        // A new account holds 1,000 silver; the fourth amount is 5,000.
+        c.Click(c.Run(() => stake.optionGroup!.Children.Where(o => o.ActiveSelf).ElementAt(3)));
+        c.Click(stake.createBtn!.Object);
+        c.Step(5);
+        Assert.Contains("You do not have enough silver.", c.VisibleTexts());
+        Assert.False(Has<UIWaitMatching>(c));
+        Assert.True(Has<UICreateStakeRoom>(c));
+        c.Run(() => c.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Single().GetComponent<Selvik.UI.UIDialog>()!.DoClose());
+        c.Step(15);
+
+        // The screen believes in more silver than the server holds: the server's refusal ends the search it showed.
+        c.Run(() => rig.Game.UserData.SetSilver(1_000_000));
+        c.Click(stake.createBtn!.Object);
+        await rig.WaitFor(() => Has<Selvik.UI.UINoticeDialog>(c), "the server's refusal");
+        c.Step(15);
+        Assert.Contains("You do not have enough silver.", c.VisibleTexts());
+        Assert.False(Has<UIWaitMatching>(c));
+        Assert.DoesNotContain("Finding an opponent…", c.VisibleTexts());
+    }
+
+    [Fact]
     public async Task A_private_room_by_code_seats_the_friend_and_starts_the_match_for_both()
     {
         await using var host = await LobbyRig.Start("WWWWWWWWWWWWWWWWWWWW");

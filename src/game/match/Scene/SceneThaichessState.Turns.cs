@@ -191,8 +191,9 @@ public sealed partial class SceneThaichessState
 
     void OnReceiveDrawAccept(uint accept)
     {
+        // A toast rather than a window: the clock runs on, and the board stays free to play.
         if (accept == 0)
-            module.DialogBuilder.CreateNoticeDialog("notice", "draw_reject", null);
+            Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_reject"));
     }
 
     void UpdateObsCount(uint count) => roomOption?.SetObsCount(count);

@@ -11,7 +11,7 @@ public sealed class RoomTests
     static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
 
     // A friend types the room's code into the lobby's menu and asks to join.
-    static async Task JoinByCode(LobbyRig friend, string code)
+    static async Task JoinByCode(LobbyRig friend, string code, bool enter = false)
     {
         var g = friend.Client;
         await friend.WaitFor(() => Has<UIMainMenu>(g), "the friend's menu");
@@ -20,7 +20,10 @@ public sealed class RoomTests
         g.Click(menu.joinRoomInput!.Object);
         g.Type(code);
         g.Step(2);
-        g.Click(menu.joinRoomBtn!.Object);
+        if (enter)
+            g.Press(Key.Enter);
+        else
+            g.Click(menu.joinRoomBtn!.Object);
     }
 
     static async Task Open<T>(LobbyRig rig, Func<UIMainMenu, Selvik.UI.ButtonManager?> button) where T : class
@@ -127,7 +130,7 @@ public sealed class RoomTests
         c.Step(15);
         var code = View<UIPrivateRoomLobby>(c).roomCode!.codeStr;
 
-        await JoinByCode(guest, code);
+        await JoinByCode(guest, code, enter: true);
         var g = guest.Client;
         await guest.WaitFor(() => Has<UIPrivateRoomLobby>(g), "the friend's waiting room");
         await guest.WaitFor(() => g.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend seated in it");

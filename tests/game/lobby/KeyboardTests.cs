@@ -10,7 +10,7 @@ public sealed class KeyboardTests
     static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
 
     [Fact]
-    public async Task Enter_sends_the_new_name_and_escape_closes_the_window_on_top_first_and_nothing_without_a_close()
+    public async Task Enter_sends_the_new_name_the_header_keeps_its_id_tag_and_escape_closes_the_window_on_top_first_and_nothing_without_a_close()
     {
         await using var rig = await LobbyRig.Start();
         var c = rig.Client;
@@ -49,5 +49,8 @@ public sealed class KeyboardTests
         await rig.WaitFor(() => c.Run(() => rig.Game.UserData.GetDisplayName()) == "Lampang", "the new name");
         c.Step(5);
         Assert.False(Has<UITextInputDialog>(c));
+        // The header keeps the player's id tag after the rename.
+        var id = c.Run(() => rig.Game.UserData.GetUserId());
+        Assert.Contains("Lampang#" + id, c.VisibleTexts());
     }
 }

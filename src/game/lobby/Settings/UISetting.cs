@@ -134,12 +134,20 @@ public sealed class UISetting : CloseUIEvent
     // The listeners come after the values, so opening the window changes no setting.
     static void Channel(Toggle? mute, Graphic? background, Slider? slider, bool muted, float volume, Action<int>? setMute, Action<float>? setVolume)
     {
+        // A muted channel's slider turns grey with its button.
+        void Show(bool on)
+        {
+            // The face of the sound, its icon with it, gives way to the muted face beneath it.
+            background?.Object.SetActive(!on);
+            if (slider?.GetComponent<SliderFace>() is { } face)
+                face.Muted = on;
+        }
         mute?.SetIsOnWithoutNotify(muted);
-        Draw(background, muted);
+        Show(muted);
         slider?.SetValueWithoutNotify(volume / 100);
         mute?.OnValueChanged.AddListener(on =>
         {
-            Draw(background, on);
+            Show(on);
             setMute?.Invoke(on ? 1 : 0);
         });
         slider?.OnValueChanged.AddListener(v => setVolume?.Invoke(v * 100));

@@ -79,6 +79,26 @@ public sealed class InGameSettingTests
     }
 
     [Fact]
+    public async Task Muting_a_channel_shows_the_muted_face_without_the_speaker_and_greys_its_slider_and_unmuting_brings_them_back()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Run(Utility.OpenSetting);
+        await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
+        c.Step(15);
+        var ui = View<UISetting>(c);
+        (bool Speaker, bool Grey) Music() => c.Run(() => (ui.musicToggleBG!.Object.ActiveInHierarchy, ui.musicSlider!.GetComponent<SliderFace>()!.Muted));
+        Assert.Equal((true, false), Music());
+        c.Click(ui.musicToggle!.Object);
+        c.Step(2);
+        Assert.Equal((false, true), Music());
+        c.SavePicture("/tmp/lobby-settings-muted.png");
+        c.Click(ui.musicToggle!.Object);
+        c.Step(2);
+        Assert.Equal((true, false), Music());
+    }
+
+    [Fact]
     public async Task The_account_tab_names_the_id_and_the_version_in_the_language_on_screen()
     {
         await using var rig = await LobbyRig.Start();

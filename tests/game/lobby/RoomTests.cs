@@ -133,18 +133,22 @@ public sealed class RoomTests
         await JoinByCode(guest, code, enter: true);
         var g = guest.Client;
         await guest.WaitFor(() => Has<UIPrivateRoomLobby>(g), "the friend's waiting room");
-        await guest.WaitFor(() => g.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend seated in it");
+        // The header shows the friend's own name and tag too: the waiting room's texts are read apart.
+        static bool Seated(TestClient client) => client.Run(() => client.App.Scenes.FindAll<UIPrivateRoomLobby>().Any(room =>
+            room.Object.GetComponentsInChildren<Stage.Text>().Any(t => t.Object.ActiveInHierarchy && t.Value.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal))));
+        await guest.WaitFor(() => Seated(g), "the friend seated in it");
+        g.Step(15);
         var room = View<UIPrivateRoomLobby>(g);
         Assert.False(g.Run(() => room.codeObj!.ActiveInHierarchy), "the host's codes stay the host's");
         Assert.True(g.Run(() => room.waitingMessageObj!.ActiveInHierarchy));
         Assert.Contains("Waiting for a player", g.VisibleTexts());
-        await host.WaitFor(() => c.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend seen by the host");
+        await host.WaitFor(() => Seated(c), "the friend seen by the host");
 
         // Closing it frees the seat on the host's screen and leaves the friend in the lobby.
         g.Click(room.buttonClose!.Object);
         g.Step(2);
         Assert.False(Has<UIPrivateRoomLobby>(g));
-        await host.WaitFor(() => !c.VisibleTexts().Any(t => t.StartsWith("ผู้มาเยือน#", StringComparison.Ordinal)), "the friend's seat free again");
+        await host.WaitFor(() => !Seated(c), "the friend's seat free again");
         Assert.Equal(SceneManager.Lobby, guest.Active);
     }
 

@@ -148,17 +148,18 @@ public sealed partial class SceneThaichessState
         EndEntry();
     });
 
-    void DrawCount(uint state, uint turn, uint max) => Queue("Draw count : " + N(state) + "/" + N(turn) + "/" + N(max), _ =>
+    // The count and its start are shown at once rather than queued: queued, they would wait behind the turn that is
+    // open, and the count would show nothing, and the other player's button stay pressable, until that turn ended.
+    void DrawCount(uint state, uint turn, uint max)
     {
-        if (turn <= max)
-        {
-            if (state == 1)
-                roomOption?.SetDrawCountText(turn + 1, max);
-            else
-                Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_count", N(turn + 1), N(max)));
-        }
-        EndEntry();
-    });
+        Log.Info("Draw count : " + N(state) + "/" + N(turn) + "/" + N(max));
+        if (turn > max)
+            return;
+        if (state == 1)
+            roomOption?.SetDrawCountText(turn + 1, max);
+        else
+            Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_count", N(turn + 1), N(max)));
+    }
 
     void OnReceiveNoPawnDrawSuggest(uint flag) => Queue("Draw suggest : " + N(flag), _ =>
     {
@@ -166,12 +167,12 @@ public sealed partial class SceneThaichessState
         EndEntry();
     });
 
-    void OnReceiveNoPawnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
+    void OnReceiveNoPawnDrawSuccess(uint seat)
     {
+        Log.Info("Draw request success : " + N(seat));
         roomOption?.SetShowDrawCountBtn(false);
         Utility.AddNotificationQueue(LocalizedTextCenter.GetText("start_draw_count", LocalizedTextCenter.GetText(seat == 1 ? "white_piece" : "red_piece")));
-        EndEntry();
-    });
+    }
 
     void OnReceiveOnlyKingnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
     {

@@ -80,6 +80,21 @@ public sealed class MatchRoomTests
     }
 
     [Fact]
+    public async Task A_count_started_during_an_open_turn_shows_at_once_and_takes_the_button_away()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(Player(0, suggest: 1), Turn(0, (46, [38])));
+        await m.Settle();
+        Assert.True(m.Client.Run(() => m.Client.Find("DrawCountButton").ActiveInHierarchy));
+        // The other player asked for the count while this player's turn is open: nothing waits for the turn to end.
+        m.Receive(new Received.NoPawnDrawSuccess { seat = 1 }, new Received.ThaichessBoardDrawCount { state = 1, turn = 0, max = 16 });
+        m.Client.Step(3);
+        Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+        Assert.Null(m.Client.TryFind("DrawCountButton"));
+        Assert.Contains("(1/16)", m.Client.VisibleTexts());
+    }
+
+    [Fact]
     public async Task The_counting_draws_show_the_button_its_request_and_the_count_and_announce_their_start()
     {
         await using var m = await MatchScreen.Open();

@@ -24,7 +24,7 @@ sealed unsafe class SdlWindow : IDisposable
     /// <exception cref="StartupException">No window can be opened.</exception>
     public static SdlWindow Open(WindowOptions options, LogStream log)
     {
-        var size = options.Size ?? DefaultSize();
+        var size = options.Size is { } asked ? Fitted(asked, log) : DefaultSize();
         if (options.Renderer != DrawPath.Cpu)
         {
             var window = Create(size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -45,6 +45,18 @@ sealed unsafe class SdlWindow : IDisposable
     static SDL_Window* Create(WindowSize size, SDL_WindowFlags extra) =>
         SDL_CreateWindow("Selvik", size.Width, size.Height,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extra);
+
+    // A size asked for on the command line is kept unless the display cannot hold it.
+    static WindowSize Fitted(WindowSize asked, LogStream log)
+    {
+        SDL_Rect usable;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
+            return asked;
+        var size = asked.FitWithin(usable.w, usable.h);
+        if (size != asked)
+            log.Info($"a {asked} window does not fit the display's {usable.w}x{usable.h}: it opens at {size}");
+        return size;
+    }
 
     static WindowSize DefaultSize()
     {

@@ -34,5 +34,17 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(64, (int)width), Math.Max(64, (int)height));
     }
 
+    /// <summary>
+    /// The size itself when it fits in the display's usable area; otherwise the largest size of the same shape that
+    /// does, so that no window opens with a part of it off the screen.
+    /// </summary>
+    public WindowSize FitWithin(int usableWidth, int usableHeight)
+    {
+        if (Width <= usableWidth && Height <= usableHeight)
+            return this;
+        var scale = Math.Min((double)usableWidth / Width, (double)usableHeight / Height);
+        return new WindowSize(Math.Max(64, (int)(Width * scale)), Math.Max(64, (int)(Height * scale)));
+    }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -113,6 +113,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new WindowSize(ew, eh), WindowSize.FitPortrait(w, h));
 
     [Theory]
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)] // a tall window on a smaller display keeps its shape
+    [InlineData(1920, 1080, 1280, 1024, 1280, 720)] // a wide one too
+    [InlineData(540, 960, 1280, 1024, 540, 960)] // a window that fits keeps its size
+    public void An_asked_size_never_opens_larger_than_the_usable_area(int w, int h, int uw, int uh, int ew, int eh) =>
+        Assert.Equal(new WindowSize(ew, eh), new WindowSize(w, h).FitWithin(uw, uh));
+
+    [Theory]
     [InlineData(SDL_Keycode.SDLK_A, Key.A)]
     [InlineData(SDL_Keycode.SDLK_Z, Key.Z)]
     [InlineData(SDL_Keycode.SDLK_0, Key.D0)]

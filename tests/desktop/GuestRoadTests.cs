@@ -135,6 +135,9 @@ public sealed partial class GuestRoadTests(DisplayFixture display) : IClassFixtu
         await Close(program);
 
         NoSecretIsKept(guest);
+        // Standard output speaks plain text: the colours of the game's own log window stay out of it.
+        Assert.Contains(log, l => l.EndsWith(" info Setup complete!!", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("<color", StringComparison.OrdinalIgnoreCase) || l.Contains("</color>", StringComparison.OrdinalIgnoreCase));
     }
 
     // The lobby asks for the online counts once it shows; on a busy machine that can be seconds after it was entered,

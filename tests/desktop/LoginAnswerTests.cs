@@ -72,6 +72,34 @@ public sealed class LoginAnswerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_guest_form_tells_an_empty_id_under_its_field_signs_in_on_enter_and_titles_a_refusal()
+    {
+        Compose();
+        await client.WaitFor(() => Active == SceneManager.Login, 30, "the log-in scene");
+        await client.WaitFor(() => client.Shows("Other ways to sign in"), 30, "the log-in buttons");
+        client.Run(() => client.App.Scenes.Find("SceneLogin")!.GetComponent<SceneLogin>()!.CreateLoginGuest());
+        await ClickWhenFree("Username");
+        client.Press(Key.Enter);
+        client.Step(5);
+        var error = client.Find("UsernameError");
+        Assert.True(client.Run(() => error.ActiveInHierarchy), "the error under the id's field");
+        Assert.True(client.Shows("Please enter your user ID"), string.Join(" | ", client.VisibleTexts()));
+        Assert.Null(client.TryFind("NoticeDialog(Clone)"));
+        client.Click("Username");
+        client.Type("100001");
+        client.Step(2);
+        Assert.False(client.Run(() => error.ActiveInHierarchy), "typing clears the error");
+        client.Click("Password");
+        client.Type("wrong-password");
+        client.Press(Key.Enter);
+        await client.WaitFor(() => ErrorConfirm is not null, 10, "the refusal");
+        client.Step(30);
+        // The refusal's window has a title over its text.
+        Assert.Contains("Notice", client.VisibleTexts());
+        Assert.True(client.Shows("Wrong user ID or password"));
+    }
+
+    [Fact]
     public async Task An_unusable_new_guest_answer_shows_the_error_dialog_and_no_card()
     {
         using var account = new LoopbackServer(context => LoopbackServer.Reply(context, 200, """{"user_id":5}"""));

@@ -108,6 +108,19 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
+    public async Task A_size_larger_than_the_display_opens_at_the_largest_of_its_shape_that_fits()
+    {
+        // The display is 1280x1024 and has no panels: 1080x1920 opens at 576x1024, whole on the screen.
+        using var program = new RunningProgram(["--data-dir", data.Path, "--size", "1080x1920", "--scene", "input-probe"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        await program.WaitForLine("a 1080x1920 window does not fit the display's 1280x1024: it opens at 576x1024$");
+        await program.WaitForLine("window 576x1024 pixels");
+        await program.WaitForLine("first frame shown");
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+    }
+
+    [Fact]
     public async Task Without_a_display_the_program_says_so_in_one_line()
     {
         using var program = new RunningProgram(["--data-dir", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = ":4999", ["WAYLAND_DISPLAY"] = null });

@@ -90,6 +90,10 @@ sealed partial class World
             var free = Array.IndexOf(room.Seats, null);
             room.Seats[free] = session;
             session.Room = room;
+            // A player who joins a room that still waits gets its waiting room too, without the codes: they are the
+            // host's to give.
+            if (room.Seats.Any(s => s == null))
+                session.Send(new Received.PrivateRoomStart { mode = room.Mode, time_max = room.TimeMax, time_turn_add = room.Increment, private_code = "", observer_code = "" });
             SendRoomUpdate(room);
             if (room.Seats.All(s => s != null))
             {

@@ -32,7 +32,7 @@ public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>, I
     public IEnumerator Setup(SceneLobbyState state)
     {
         this.state = state;
-        state.Setup(new SceneLobbyState.Methods { onUpdateUserOnline = UpdateUserOnline });
+        state.Setup(new SceneLobbyState.Methods { onUpdateUserOnline = UpdateUserOnline, onDialogCode = Refused });
         var controller = windowController = new WindowController(state.Module.ResourceLoader);
         header = new HeaderController(state.Module);
         header.Setup(new HeaderController.Param { OnBack = controller.DoClose, OnSetting = Utility.OpenSetting, OnFinish = CreateMainMenu });
@@ -97,6 +97,18 @@ public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>, I
         windowController?.DoClose();
     }
 
+    /// <summary>The server's refusals of a match-making request: the search it refused is not running.</summary>
+    public static readonly IReadOnlySet<string> Refusals = new HashSet<string>(StringComparer.Ordinal) { "not_enough_silver", "already_playing" };
+
+    // The waiting window would otherwise spin on under the notice with nothing queued on the server.
+    void Refused(string code)
+    {
+        if (!requesting || !Refusals.Contains(code))
+            return;
+        requesting = false;
+        windowController?.DoClose();
+    }
+
     /// <summary>The one entry for match-making: a press while a request is pending does nothing.</summary>
     public void RequestPlayGame(Action request, Action cancel)
     {
@@ -141,8 +153,17 @@ public sealed class SceneLobby : Component, ISceneController<SceneLobbyState>, I
             return;
         view.Setup(new UICreateStakeRoom.Param
         {
-            OnCreateRoom = index => RequestPlayGame(
-                () => NetworkHelper.SendThaichessMatchingRequest((uint)MatchingMode.STAKE, index), NetworkHelper.SendMatchingCancel),
+            OnCreateRoom = index =>
+            {
+                // A stake above the player's silver starts no search: the server would refuse it.
+                var amounts = state.Module.Database.GetConstData().MatchingStakeCost;
+                if (index < amounts.Count && amounts[(int)index] > state.Module.UserData.GetSilver())
+                {
+                    state.Module.DialogBuilder.CreateNoticeDialog("notice", "dialog_not_enough_silver", null);
+                    return;
+                }
+                RequestPlayGame(() => NetworkHelper.SendThaichessMatchingRequest((uint)MatchingMode.STAKE, index), NetworkHelper.SendMatchingCancel);
+            },
             database = state.Module.Database,
         });
     }, CreateMainMenu);

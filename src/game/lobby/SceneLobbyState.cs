@@ -11,6 +11,9 @@ public sealed class SceneLobbyState(SceneModule module, LeaderboardController le
     public sealed class Methods
     {
         public Action<uint, uint, uint>? onUpdateUserOnline;
+
+        /// <summary>A notice of the server, by its code; the root shows it, the lobby only follows it.</summary>
+        public Action<string>? onDialogCode;
     }
 
     readonly List<Action> cleanupList = [];
@@ -32,7 +35,11 @@ public sealed class SceneLobbyState(SceneModule module, LeaderboardController le
         cleanupList.Add(() => r.OnUpdateLobbyUserOnline -= OnRecieveUpdateUserOnline);
         r.OnPrivateRoomUpdate += OnRecvPrivateRoomUpdate;
         cleanupList.Add(() => r.OnPrivateRoomUpdate -= OnRecvPrivateRoomUpdate);
+        r.OnDialogCode += OnRecvDialogCode;
+        cleanupList.Add(() => r.OnDialogCode -= OnRecvDialogCode);
     }
+
+    void OnRecvDialogCode(string code) => methods.onDialogCode?.Invoke(code);
 
     public void Cleanup()
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Stage;
 
 /// <summary>The log of one client: plain lines at a level, to the host's sink and to the main-thread listeners.</summary>
-public sealed class LogStream(App app)
+public sealed partial class LogStream(App app)
 {
     readonly Lock gate = new();
 
@@ -50,8 +50,16 @@ public sealed class LogStream(App app)
     }
 
     /// <summary>The line as the host prints it: time, level and message.</summary>
+    /// <summary>One line of the log as plain text: the style tags that colour it in the game's log window are left out.</summary>
     public static string Format(DateTimeOffset at, LogType type, string message) =>
-        string.Create(CultureInfo.InvariantCulture, $"{at:HH:mm:ss.fff} {Label(type)} {message}");
+        string.Create(CultureInfo.InvariantCulture, $"{at:HH:mm:ss.fff} {Label(type)} {Plain(message)}");
+
+    /// <summary>The message without its style tags (colour, size, bold, italic); any other angle bracket stays.</summary>
+    public static string Plain(string message) =>
+        message.Contains('<', StringComparison.Ordinal) ? StyleTag().Replace(message, "") : message;
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"</?(?:color|size|b|i)(?:=[^<>]*)?>", System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+    private static partial System.Text.RegularExpressions.Regex StyleTag();
 
     static string Label(LogType type) => type switch
     {

@@ -66,4 +66,23 @@ public sealed class MainMenuLayoutTests
         var corners = client.Run(() => header.FindDeep("Background")!.Rect.GetWorldCorners());
         Assert.True(corners.Min(c => c.X) <= 0 && corners.Max(c => c.X) >= 1920, $"the band spans {corners.Min(c => c.X)} to {corners.Max(c => c.X)}");
     }
+
+    // The contrast of two colours by their relative luminance, as the look measures it.
+    static double Contrast(Color a, Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (x, y) = (Luminance(a), Luminance(b));
+        return (Math.Max(x, y) + 0.05) / (Math.Min(x, y) + 0.05);
+    }
+
+    [Fact]
+    public void The_level_chip_s_words_read_on_its_gold()
+    {
+        using var client = new TestClient();
+        var header = client.Run(() => client.App.Scenes.Active.Add(UITemplates.Current.Instantiate(HeaderController.Template)!));
+        client.Step(3);
+        foreach (var text in client.Run(() => header.FindDeep("Level")!.GetComponentsInChildren<Text>().ToList()))
+            Assert.True(Contrast(text.Color, Palette.Gold) >= 4.5, $"'{text.Value}' at {Contrast(text.Color, Palette.Gold):0.0}:1");
+    }
 }

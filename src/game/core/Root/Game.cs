@@ -118,6 +118,7 @@ public sealed partial class Game : IConsoleRoot
             return made;
         var game = new Game(loading, app.TryGetSingle<GameSetup>(out var setup) ? setup : GameSetup.FromBuild());
         app.SetSingle(game);
+        Selvik.UI.EscapeCloses.Install(app);
         return game;
     }
 

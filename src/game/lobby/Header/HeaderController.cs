@@ -84,7 +84,9 @@ public sealed partial class HeaderController(SceneModule? module)
 
     public UIHeader? GetHeader() => uiHeader;
 
-    public void OnUpdateDisplayName(string? name) => uiHeader?.SetDisplayName(name ?? "");
+    /// <summary>The name as the lobby shows it: followed by the player's "#" and id, after a rename as before it.</summary>
+    public void OnUpdateDisplayName(string? name) =>
+        uiHeader?.SetDisplayName((name ?? "") + "#" + (module?.UserData.GetUserId() ?? 0).ToString(CultureInfo.InvariantCulture));
 
     public void OnClickTitle()
     {

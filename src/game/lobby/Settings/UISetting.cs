@@ -1,3 +1,4 @@
+using Vyx.Localization;
 using Selvik.Core;
 using Selvik.UI;
 using Vyx.UIKit;
@@ -114,22 +115,39 @@ public sealed class UISetting : CloseUIEvent
         logout?.AddListener(() => param.OnLogout?.Invoke());
         Optional(resign, param.OnResign);
         Optional(leave, param.OnLeave);
-        if (userID is not null)
-            userID.Value = "User ID " + param.UserID;
-        if (gameVersion is not null)
-            gameVersion.Value = "Version " + param.GameVersion;
+        Labelled(userID, "setting_user_id", param.UserID);
+        Labelled(gameVersion, "setting_version", param.GameVersion);
         deleteAccount?.AddListener(() => param.OnDeleteAccount?.Invoke());
+    }
+
+    // A label of the language on screen before a value of the player's, which is shown as it stands.
+    static void Labelled(Stage.Text? text, string key, string value)
+    {
+        if (text is null)
+            return;
+        if (text.Object.GetComponent<LocalizedTextBase>() is { } localized)
+            localized.SetText(key, value);
+        else
+            text.Value = LocalizedTextCenter.GetText(key, value);
     }
 
     // The listeners come after the values, so opening the window changes no setting.
     static void Channel(Toggle? mute, Graphic? background, Slider? slider, bool muted, float volume, Action<int>? setMute, Action<float>? setVolume)
     {
+        // A muted channel's slider turns grey with its button.
+        void Show(bool on)
+        {
+            // The face of the sound, its icon with it, gives way to the muted face beneath it.
+            background?.Object.SetActive(!on);
+            if (slider?.GetComponent<SliderFace>() is { } face)
+                face.Muted = on;
+        }
         mute?.SetIsOnWithoutNotify(muted);
-        Draw(background, muted);
+        Show(muted);
         slider?.SetValueWithoutNotify(volume / 100);
         mute?.OnValueChanged.AddListener(on =>
         {
-            Draw(background, on);
+            Show(on);
             setMute?.Invoke(on ? 1 : 0);
         });
         slider?.OnValueChanged.AddListener(v => setVolume?.Invoke(v * 100));

@@ -30,8 +30,11 @@ public static partial class LobbyTemplates
         var avatar = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var level = Kit.Literal("1", TextStyle.Caption);
         level.GetComponent<Stage.Text>()!.Color = Palette.Umber;
+        // Both words of the chip are umber, as every text on gold is.
+        var levelWord = Kit.Label("level_short", TextStyle.Caption).Named("LevelWord");
+        levelWord.GetComponent<Stage.Text>()!.Color = Palette.Umber;
         var levelChip = new SceneObject("Level", new TileFace { Colors = [Palette.GoldLight, Palette.Gold], Radius = 14, Border = Palette.GoldDark, BorderWidth = 2 })
-            .Sized(120, 44).WithChildren(Kit.Stretch(Kit.Row(Kit.Label("level_short", TextStyle.Caption), level)));
+            .Sized(120, 44).WithChildren(Kit.Stretch(Kit.Row(levelWord, level)));
         var avatarBlock = new SceneObject("AvatarBlock", new VerticalLayoutGroup { Spacing = -20, ChildControlWidth = false, ChildControlHeight = true, ChildAlignment = LayoutAlignment.UpperCenter })
             .Sized(170, 200).WithChildren(new SceneObject("Avatar", avatar).Sized(160, 160), levelChip);
         var name = Kit.Literal("", TextStyle.Title);

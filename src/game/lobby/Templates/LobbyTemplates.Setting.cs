@@ -98,8 +98,8 @@ public static partial class LobbyTemplates
         var news = Kit.Row(LinkButton("setting_news", out var newsButton).Named("News"), LinkButton("setting_contact", out var contact).Named("Contact"));
         news.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var general = Kit.Column(music, sound, vibrate, language, links, news).Named("General");
-        var userId = Kit.Literal("", TextStyle.Body);
-        var version = Kit.Literal("", TextStyle.Secondary);
+        var userId = Kit.Label("", TextStyle.Body);
+        var version = Kit.Label("", TextStyle.Secondary);
         var bindRegion = BindRegion(out var bindPanel);
         var logoutRow = Kit.Button("logout", ButtonStyle.Danger, out var logout).Sized(0, 90);
         var deleteRow = Kit.Button("delete_account", ButtonStyle.Secondary, out var deleteAccount).Named("DeleteAccount").Sized(0, 84);

@@ -33,6 +33,8 @@ public static partial class LobbyTemplates
             Kit.Label("finding_opponent", TextStyle.Title),
             Kit.Button("cancel", ButtonStyle.Secondary, out var cancel));
         var window = Kit.Window(body, out var parts);
+        // The spinner's caption is the window's headline: an empty title row above it would be a gap.
+        parts.TitleObj.SetActive(false);
         parts.CloseObj.SetActive(false);
         window.Add(new UIWaitMatching { cancelBtn = cancel });
         return OnCanvas("WaitMatching", window);

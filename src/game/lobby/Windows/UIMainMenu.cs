@@ -52,7 +52,11 @@ public sealed class UIMainMenu : Component
             joinRoomBtn.Interatable((joinRoomInput?.Value ?? "").Length > 0);
         }
         if (joinRoomInput is not null)
+        {
             joinRoomInput.ValueChanged += OnCodeChanged;
+            // Enter sends the code as the join button would, and only when that button may.
+            joinRoomInput.Submit += _ => joinRoomBtn?.Press();
+        }
         if (rewardAdsBtn is not null)
         {
             rewardAdsBtn.AddListener(() => param.OnRewardAds?.Invoke());

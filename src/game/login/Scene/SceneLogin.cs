@@ -86,9 +86,10 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
 
     public void CreateLoginGuest() => Open<UILoginGuest>(UILoginGuestPath, view => view.Setup(new UILoginGuest.Param
     {
-        OnWarnEmptyUserName = () => Warn("error_please_enter_userid"),
-        OnWarnNoIntUserName = () => Warn("error_only_numberic_userid"),
-        OnWarnPassword = () => Warn("error_please_enter_password"),
+        // A form's own mistakes are told under the field they concern, not in a window over the form.
+        OnWarnEmptyUserName = () => view.ShowUsernameError("error_please_enter_userid"),
+        OnWarnNoIntUserName = () => view.ShowUsernameError("error_only_numberic_userid"),
+        OnWarnPassword = () => view.ShowPasswordError("error_please_enter_password"),
         OnLogin = (user, password) =>
         {
             LoginHelper.SendActivity("login_guest_complete");
@@ -99,8 +100,6 @@ public sealed partial class SceneLogin : Component, ISceneController<SceneLoginS
         },
         OnBack = CreateOtherWayLogin,
     }));
-
-    void Warn(string content) => state!.DialogBuilder.CreateNoticeDialog("title_login_error", content, null);
 
     void Open<T>(string path, Action<T> setup) where T : class
     {

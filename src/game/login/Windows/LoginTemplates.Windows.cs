@@ -28,9 +28,10 @@ public static partial class LoginTemplates
         var buttons = Kit.Row(
             Kit.Button("back", ButtonStyle.Secondary, out var back).Named("Back"),
             Kit.Button("login", ButtonStyle.Primary, out var login).Named("Login"));
-        var body = Kit.Column(Caption("guest_id"), user, Caption("guest_password"), pass, buttons);
+        var body = Kit.Column(Caption("guest_id"), user, Kit.FieldError(out var userError).Named("UsernameError"),
+            Caption("guest_password"), pass, Kit.FieldError(out var passError).Named("PasswordError"), buttons);
         var template = Window("LoginGuest", "login_guest", body, out var parts);
-        parts.Root.Add(new UILoginGuest { username = username, password = password, login = login, back = back });
+        parts.Root.Add(new UILoginGuest { username = username, password = password, login = login, back = back, usernameError = userError, passwordError = passError });
         return template;
     }
 

@@ -14,6 +14,12 @@ public sealed class UILoginGuest : Component
 
     public ButtonManager? back { get; init; }
 
+    /// <summary>The line under the user id's field that says what is wrong with it; hidden while there is nothing.</summary>
+    public Vyx.Localization.LocalizedTextBase? usernameError { get; init; }
+
+    /// <summary>The same under the password's field.</summary>
+    public Vyx.Localization.LocalizedTextBase? passwordError { get; init; }
+
     /// <summary>The warnings of the form, the log-in with a valid id and the way back.</summary>
     public sealed record Param
     {
@@ -32,6 +38,32 @@ public sealed class UILoginGuest : Component
     {
         back?.AddListener(() => param.OnBack?.Invoke());
         login?.AddListener(() => Submit(param));
+        // Enter in either field signs in as the button would; typing again clears that field's error.
+        foreach (var (field, error) in new[] { (username, usernameError), (password, passwordError) })
+        {
+            if (field is null)
+                continue;
+            field.Submit += _ => Submit(param);
+            field.ValueChanged += _ => ShowError(field, error, null);
+        }
+        ShowError(username, usernameError, null);
+        ShowError(password, passwordError, null);
+    }
+
+    /// <summary>Shows a warning of the user id's field under it, in the field's red border.</summary>
+    public void ShowUsernameError(string key) => ShowError(username, usernameError, key);
+
+    public void ShowPasswordError(string key) => ShowError(password, passwordError, key);
+
+    static void ShowError(InputField? field, Vyx.Localization.LocalizedTextBase? error, string? key)
+    {
+        if (field?.GetComponent<FieldFocus>() is { } focus)
+            focus.Error = key is not null;
+        if (error is null)
+            return;
+        error.Object.SetActive(key is not null);
+        if (key is not null)
+            error.SetText(key, []);
     }
 
     void Submit(Param param)

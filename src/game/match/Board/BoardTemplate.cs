@@ -30,8 +30,13 @@ public static class BoardTemplate
         var files = new SceneObject("Files", column);
         files.Rect.SizeDelta = new Vector2(Square * 8, RailFace.FileStrip);
         files.Rect.AnchoredPosition = new Vector2(0, -512 - (RailFace.FileStrip / 2));
-        foreach (var letter in Files)
-            files.WithChildren(new SceneObject(letter, new Text { Value = letter, Size = 28, Color = Palette.Sand, Alignment = HorizontalAlign.Center, RaycastTarget = false }));
+        // Each letter is the language's own, as the move list writes it.
+        for (var file = 0; file < Files.Length; file++)
+        {
+            var key = Selvik.Match.UINotationView.LetterKey + (char)('a' + file);
+            files.WithChildren(new SceneObject(Files[file], new Text { Value = Files[file], Size = 28, Color = Palette.Sand, Alignment = HorizontalAlign.Center, RaycastTarget = false },
+                new Vyx.Localization.LocalizedText { text = key, disableUseTextDefault = true }));
+        }
 
         // Ranks sit in the upper left corner of the left file's squares, clear of the piece in the middle.
         var row = new VerticalLayoutGroup { ChildForceExpandHeight = true, ChildControlWidth = true, ChildControlHeight = true };

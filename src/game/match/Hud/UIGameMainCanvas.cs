@@ -1,3 +1,4 @@
+using Vyx.Localization;
 using Selvik.Protocol;
 
 namespace Selvik.Match;
@@ -34,9 +35,16 @@ public sealed class UIGameMainCanvas : Component
 
     public uint MySeat => mySeat;
 
-    public void Setup(uint mySeat, PrivateRoomMode privateRoomMode)
+    bool seated = true;
+
+    /// <summary>
+    /// Sets the viewer's seat. An observer sits in neither seat: the lower widgets then show seat 0, and no card is
+    /// marked as the viewer's own.
+    /// </summary>
+    public void Setup(uint mySeat, PrivateRoomMode privateRoomMode, bool seated = true)
     {
         this.mySeat = mySeat;
+        this.seated = seated;
         var twoPlayers = privateRoomMode == PrivateRoomMode.TWO_PLAYERS;
         opponentObj?.SetActive(!twoPlayers);
         opponentObjFlip?.SetActive(twoPlayers);
@@ -52,8 +60,8 @@ public sealed class UIGameMainCanvas : Component
 
     public void SetProfile(UIProfileInGame.Param param, uint seat)
     {
-        if (seat == mySeat)
-            param = param with { nameStr = param.nameStr + " (me)" };
+        if (seated && seat == mySeat)
+            param = param with { nameStr = param.nameStr + LocalizedTextCenter.GetText("me_suffix") };
         if (GetSeatUI(seat) is { } card)
         {
             card.Setup(param);

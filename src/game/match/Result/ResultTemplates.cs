@@ -94,12 +94,13 @@ public static class ResultTemplates
         vs.GetComponent<Text>()!.Size = 88;
         var win = Kit.Label("win_score", TextStyle.Body, out var winText).Named("WinScore").Sized(0, 56);
         var lose = Kit.Label("lose_score", TextStyle.Body, out var loseText).Named("LoseScore").Sized(0, 56);
-        var column = Kit.Column(Kit.Sprite("wordmark", "Wordmark", 520, 220), Kit.Row(left, vs, right), win, lose).Named("Column");
+        var side = Kit.Label("", TextStyle.Heading, out var sideText).Named("Side").Sized(0, 64);
+        var column = Kit.Column(Kit.Sprite("wordmark", "Wordmark", 520, 220), Kit.Row(left, vs, right), side, win, lose).Named("Column");
         column.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         column.Rect.SizeDelta = new Vector2(1000, 1000);
         var root = Kit.Stretch(new SceneObject("Root", new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }, new Solid { Color = Color.Clear, RaycastTarget = true }))
             .WithChildren(Kit.Ground(), column);
-        root.Add(new UIVersusScreen { profile = [card0, card1], scoreWinText = winText, scoreLoseText = loseText });
+        root.Add(new UIVersusScreen { profile = [card0, card1], scoreWinText = winText, scoreLoseText = loseText, sideText = sideText });
         return new SceneObject("VersusScreen", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(root);
     }
 

@@ -38,6 +38,14 @@ public sealed class UIGameResult : Component
 
     public void Setup(Param param)
     {
+        // A ranked game's cards show the ratings it left, and the titles of those ratings, beside the change.
+        if (param.mode == 1 && param.resultScore is { } changes)
+        {
+            if (changes.Length > 0)
+                param.profileSeat0Param = Rated(param.profileSeat0Param, changes[0]);
+            if (changes.Length > 1)
+                param.profileSeat1Param = Rated(param.profileSeat1Param, changes[1]);
+        }
         if (profileSeat0 is not null)
         {
             profileSeat0.Setup(param.profileSeat0Param);
@@ -82,9 +90,11 @@ public sealed class UIGameResult : Component
             line.SetNonLocalizedText(Utility.SignedNumber(r));
             if (line.GetComponent<Text>() is { } text && scoreColor.Length >= 2)
                 text.Color = scoreColor[r >= 1 ? 0 : 1];
-            // Without a change beside it, the rating stands in the middle of the card.
+            // Without a change beside it, the rating stands in the middle of the card. A stake game's change is
+            // silver, and the rating it did not move would read as the player's silver beside the coin.
             if (line.Object.Parent?.Parent?.Find("Elo") is { } rating)
             {
+                rating.SetActive(!(shown && param.mode == 2));
                 rating.At(10, 340, shown ? 180 : 376, 64);
                 if (rating.GetComponent<Text>() is { } ratingText)
                     ratingText.Alignment = shown ? HorizontalAlign.Right : HorizontalAlign.Center;
@@ -93,6 +103,12 @@ public sealed class UIGameResult : Component
             line.Object.Parent?.Find("Coin")?.SetActive(shown && param.mode == 2);
         }
         totalMatchTime?.SetText("total_match_time", Utility.ConvertSecondsToDigitalTimer(param.time));
+    }
+
+    static UIProfileInGame.Param Rated(UIProfileInGame.Param card, int change)
+    {
+        var elo = (uint)Math.Max(0, (long)card.elo + change);
+        return card with { elo = elo, title = Utility.ConvertEloToPlayerTitle(elo) };
     }
 
     /// <summary>Lights the winner's mark and card: a gold pill with dark words, and the glow of the side to move.</summary>

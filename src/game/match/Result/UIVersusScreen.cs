@@ -17,6 +17,9 @@ public sealed class UIVersusScreen : Component
 
     public LocalizedTextBase? scoreLoseText { get; init; }
 
+    /// <summary>The side the viewer plays, shown when the viewer sits in exactly one seat.</summary>
+    public LocalizedTextBase? sideText { get; init; }
+
     public void Setup(UserData userData, BattleOverview[] battleOverview, Action? onFinish) =>
         Setup(userData.GetDisplayName() ?? "", battleOverview, onFinish);
 
@@ -30,6 +33,11 @@ public sealed class UIVersusScreen : Component
         }
         scoreWinText?.Object.SetActive(false);
         scoreLoseText?.Object.SetActive(false);
+        // The list is in seat order, and seat 0 plays red: the viewer's entry names the side.
+        var seats = Enumerable.Range(0, Math.Min(battleOverview.Length, 2)).Where(i => battleOverview[i].info.display_name == displayName).ToList();
+        sideText?.Object.SetActive(seats.Count == 1);
+        if (seats.Count == 1)
+            sideText?.SetText("versus_side", new LocalizedString(seats[0] == 0 ? "red_piece" : "white_piece"));
         foreach (var seat in battleOverview)
         {
             if (seat.info.display_name != displayName)

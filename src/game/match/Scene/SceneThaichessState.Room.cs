@@ -50,7 +50,7 @@ public sealed partial class SceneThaichessState
         var board = table!;
         isVipRoom = state.vip == 1;
         // The menu comes first: whatever is wrong with the rest of the state, the player can still leave.
-        gameMainCanvas?.Setup(mySeat, privateRoomMode);
+        gameMainCanvas?.Setup(mySeat, privateRoomMode, seated: !isObserver);
         roomOption?.Setup(new UIRoomOption.Param(isObserver, privateRoomMode, state.time_max, state.time_turn_add, state.observer_count, state.observer_code,
             () => NetworkHelper.SendExitRoom(1), () => NetworkHelper.SendExitRoom(0), () =>
             {

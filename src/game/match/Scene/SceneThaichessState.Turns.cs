@@ -175,17 +175,18 @@ public sealed partial class SceneThaichessState
         EndEntry();
     });
 
-    void DrawCount(uint state, uint turn, uint max) => Queue("Draw count : " + N(state) + "/" + N(turn) + "/" + N(max), _ =>
+    // The count and its start are shown at once rather than queued: queued, they would wait behind the turn that is
+    // open, and the count would show nothing, and the other player's button stay pressable, until that turn ended.
+    void DrawCount(uint state, uint turn, uint max)
     {
-        if (turn <= max)
-        {
-            if (state == 1)
-                roomOption?.SetDrawCountText(turn + 1, max);
-            else
-                Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_count", N(turn + 1), N(max)));
-        }
-        EndEntry();
-    });
+        Log.Info("Draw count : " + N(state) + "/" + N(turn) + "/" + N(max));
+        if (turn > max)
+            return;
+        if (state == 1)
+            roomOption?.SetDrawCountText(turn + 1, max);
+        else
+            Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_count", N(turn + 1), N(max)));
+    }
 
     void OnReceiveNoPawnDrawSuggest(uint flag) => Queue("Draw suggest : " + N(flag), _ =>
     {
@@ -193,12 +194,12 @@ public sealed partial class SceneThaichessState
         EndEntry();
     });
 
-    void OnReceiveNoPawnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
+    void OnReceiveNoPawnDrawSuccess(uint seat)
     {
+        Log.Info("Draw request success : " + N(seat));
         roomOption?.SetShowDrawCountBtn(false);
         Utility.AddNotificationQueue(LocalizedTextCenter.GetText("start_draw_count", LocalizedTextCenter.GetText(seat == 1 ? "white_piece" : "red_piece")));
-        EndEntry();
-    });
+    }
 
     void OnReceiveOnlyKingnDrawSuccess(uint seat) => Queue("Draw request success : " + N(seat), _ =>
     {
@@ -218,8 +219,9 @@ public sealed partial class SceneThaichessState
 
     void OnReceiveDrawAccept(uint accept)
     {
+        // A toast rather than a window: the clock runs on, and the board stays free to play.
         if (accept == 0)
-            module.DialogBuilder.CreateNoticeDialog("notice", "draw_reject", null);
+            Utility.AddNotificationQueue(LocalizedTextCenter.GetText("draw_reject"));
     }
 
     void UpdateObsCount(uint count) => roomOption?.SetObsCount(count);

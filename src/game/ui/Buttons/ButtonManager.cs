@@ -55,6 +55,13 @@ public class ButtonManager : Component, IPointerDownHandler, IPointerUpHandler, 
         isHold = false;
     }
 
+    /// <summary>Runs what a click runs, for a key that stands for the button; nothing while it is not clickable.</summary>
+    public void Press()
+    {
+        if (interactable && (EngineButton?.Interactable ?? true))
+            buttonAction?.Invoke();
+    }
+
     /// <summary>Makes the callback the click callback and arms the click.</summary>
     public virtual void AddListener(Action? callback)
     {

@@ -152,6 +152,9 @@ public sealed class UITextInputDialog : CloseUIEvent
             param.OnConfirm?.Invoke(inputField?.Value ?? "");
             DoClose();
         });
+        // Enter in the field confirms, as the button does.
+        if (inputField is not null && confirmBtn is not null)
+            inputField.Submit += _ => confirmBtn.Press();
         if (GetComponent<UIDialog>() is { } frame)
         {
             frame.SetTitle(param.Title);

@@ -52,6 +52,8 @@ public static class DialogTemplates
     {
         var body = Kit.Column(Body("", out var content), Kit.Button("confirm", ButtonStyle.Primary, out var confirm));
         var template = Dialog("FetalErrorDialog", body, out var parts, hideClose: true);
+        // An error's window is titled as every notice is: the text under it says what went wrong.
+        parts.Title.text = "notice";
         parts.Root.Add(new UIFetalError { content = content, confirm = confirm });
         return template;
     }

@@ -71,6 +71,18 @@ public static partial class Kit
             .WithChildren(hintObj, valueObj);
     }
 
+    /// <summary>The line under a field that says what is wrong with its text: a caption in the loss colour.</summary>
+    public static SceneObject FieldError(out LocalizedText error)
+    {
+        var line = Label("", TextStyle.Caption, out error);
+        var text = line.GetComponent<Stage.Text>()!;
+        text.Color = Palette.Loss;
+        text.Alignment = HorizontalAlign.Left;
+        text.Wrap = true;
+        line.SetActive(false);
+        return line.Sized(0, 44);
+    }
+
     static SceneObject Inset(SceneObject node, float x)
     {
         node.Rect.Stretch();

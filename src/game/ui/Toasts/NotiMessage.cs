@@ -2,6 +2,15 @@ using System.Collections;
 
 namespace Selvik.UI;
 
+/// <summary>
+/// Where toasts stand across the screen, for a screen whose middle a toast must keep clear of: the offset of the
+/// toast's centre from the screen's middle, in canvas units; none keeps the middle.
+/// </summary>
+public sealed class ToastPlace
+{
+    public float? CentreX { get; set; }
+}
+
 /// <summary>An announcement toast: it holds still, fades out, runs its finish action and goes.</summary>
 public sealed class NotiMessage : Component
 {
@@ -20,6 +29,8 @@ public sealed class NotiMessage : Component
     {
         if (text is not null)
             text.Value = message;
+        if (App is { } app && app.TryGetSingle<ToastPlace>(out var place) && place.CentreX is { } x && Object.FindDeep("Toast") is { } pill)
+            pill.Rect.AnchoredPosition = new Vector2(x, pill.Rect.AnchoredPosition.Y);
         if (canvas is null)
         {
             Object.Destroy();

@@ -27,6 +27,9 @@ public sealed class RequestForm : Component
         };
         StandInKit.Row(panel, look, "Message", top + 2 * (look.ButtonHeight + look.Gap), 90, view.message);
         sheet.Add(view);
+        // Enter in either field sends the request, as the send button does.
+        view.subject.Submit += _ => view.Submit();
+        view.description.Submit += _ => view.Submit();
         StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, look.Say("standin_request_send"), view.Submit);
         StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Cancel", 0), look, look.Say("standin_cancel"), () => sheet.Destroy(), secondary: true);
         return view;

@@ -79,6 +79,47 @@ public sealed class InGameSettingTests
     }
 
     [Fact]
+    public async Task Muting_a_channel_shows_the_muted_face_without_the_speaker_and_greys_its_slider_and_unmuting_brings_them_back()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Run(Utility.OpenSetting);
+        await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
+        c.Step(15);
+        var ui = View<UISetting>(c);
+        (bool Speaker, bool Grey) Music() => c.Run(() => (ui.musicToggleBG!.Object.ActiveInHierarchy, ui.musicSlider!.GetComponent<SliderFace>()!.Muted));
+        Assert.Equal((true, false), Music());
+        c.Click(ui.musicToggle!.Object);
+        c.Step(2);
+        Assert.Equal((false, true), Music());
+        c.SavePicture("/tmp/lobby-settings-muted.png");
+        c.Click(ui.musicToggle!.Object);
+        c.Step(2);
+        Assert.Equal((true, false), Music());
+    }
+
+    [Fact]
+    public async Task The_account_tab_names_the_id_and_the_version_in_the_language_on_screen()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        var switched = false;
+        c.Run(() => rig.Game.ChangeLanguage(Language.th, Language.en, () => switched = true));
+        await rig.WaitFor(() => switched, "the Thai texts");
+        Assert.Equal(Language.th, c.Run(Utility.ShownLanguage));
+        c.Run(Utility.OpenSetting);
+        await rig.WaitFor(() => Has<UISetting>(c), "the settings window");
+        c.Step(15);
+        c.Click(c.Run(() => View<UISetting>(c).contentTab[1]!.Object));
+        c.Step(5);
+        var id = c.Run(() => rig.Game.UserData.GetUserId().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var shown = c.VisibleTexts();
+        Assert.Contains("รหัสผู้ใช้ " + id, shown);
+        Assert.Contains(shown, t => t.StartsWith("เวอร์ชัน ", StringComparison.Ordinal));
+        Assert.DoesNotContain(shown, t => t.StartsWith("User ID", StringComparison.Ordinal) || t.StartsWith("Version", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_lobby_window_s_contact_button_opens_the_help_desk_and_leaves_the_window_open()
     {
         await using var rig = await LobbyRig.Start();

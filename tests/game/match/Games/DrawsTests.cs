@@ -25,8 +25,8 @@ public sealed class DrawsTests
             if (refused)
             {
                 await arena.Until([white], p => p.Client.Shows("Your opponent declined the draw."), "the refusal on white's screen");
-                await arena.Pass(0.5);
-                white.Client.Click(white.Run(() => white.Client.App.Scenes.FindAll<Selvik.UI.ButtonManager>().Last(b => b.Object.ActiveInHierarchy).Object));
+                // A toast: nothing to close, and no window over the board.
+                Assert.False(white.Run(() => white.Client.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Any()));
                 await arena.Pass(0.5);
                 Assert.False(Play.ShowsResult(white) || Play.ShowsResult(red));
             }

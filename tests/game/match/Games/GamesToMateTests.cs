@@ -44,7 +44,7 @@ public sealed class GamesToMateTests
         Assert.Contains("Lose", red.Client.VisibleTexts());
         // The observer sees the game from seat 0, red, whose side lost.
         Assert.Equal(0u, watcher.State!.Outcome(1));
-        Assert.Contains("รข8xจ8#", white.MoveList);
+        Assert.Contains("Rb8xe8#", white.MoveList);
         watcher.Client.SavePicture(Pictures.Path("selvik-games-mate-observer.png"));
     }
 }

@@ -81,6 +81,8 @@ public sealed class RoomsAndClocksTests
         Player[] all = [a, b, host];
         await arena.Until(all, p => p.HasBoard, "every board set up");
         Assert.True(host.State!.IsObserver);
+        Assert.DoesNotContain(host.Client.VisibleTexts(), t => t.Contains("(me)"));
+        Assert.Contains(a.Client.VisibleTexts(), t => t.EndsWith(" (me)", StringComparison.Ordinal));
         var (white, red) = a.State!.MySeat == 1 ? (a, b) : (b, a);
 
         var book = new Scorebook(BackRank);

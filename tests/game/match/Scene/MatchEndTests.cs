@@ -7,13 +7,18 @@ namespace Selvik.Game.Tests.Play;
 
 public sealed class MatchEndTests
 {
+    // What the result window itself shows; the match's own cards stay under it with the ratings it started with.
+    static List<string> WindowTexts(MatchScreen m) => m.Client.Run(() => m.Client.Find("GameResult(Clone)").GetComponentsInChildren<Text>()
+        .Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0).Select(t => t.Value).ToList());
+
     static Received.ThaichessResult Result(uint winner, params int[] result) =>
         new() { winner = winner, time = 612, matching_mode = 1, result = result };
 
     public static TheoryData<string, uint, uint, string, string[], string[]> Outcomes => new()
     {
-        { "en", 0, 0, "win", ["Win", "Lose", "+15", "-12", "Game time 10:12"], ["Draw"] },
-        { "th", 0, 1, "loss", ["ชนะ", "แพ้", "+15", "-12", "เวลาที่ใช้ 10:12"], ["เสมอ"] },
+        // A ranked game's cards show the ratings it left: 1,842 + 15 and 1,907 - 12, the latter a title lower.
+        { "en", 0, 0, "win", ["Win", "Lose", "+15", "-12", "Game time 10:12", "(1,857)", "(1,895)", "Deity"], ["Draw", "(1,842)", "(1,907)", "Transcendent"] },
+        { "th", 0, 1, "loss", ["ชนะ", "แพ้", "+15", "-12", "เวลาที่ใช้ 10:12", "(1,857)", "(1,895)"], ["เสมอ", "(1,842)", "(1,907)"] },
         { "en", 1, 2, "draw", ["Draw", "Game time 10:12"], ["Win", "+0"] },
         { "th", 1, 2, "draw", ["เสมอ", "+3"], ["ชนะ", "+0"] },
     };
@@ -45,13 +50,31 @@ public sealed class MatchEndTests
         // The winner's card is lit and the other is not; a draw lights neither.
         var lit = m.Client.Run(() => new[] { 0, 1 }.Select(s => m.Client.Find("GameResult(Clone)").FindDeep("Seat" + s)!.Find("WinGlow")!.ActiveInHierarchy).ToArray());
         Assert.Equal([winner == 0, winner == 1], lit);
-        var texts = m.Client.VisibleTexts();
+        var texts = WindowTexts(m);
         foreach (var text in shown)
             Assert.Contains(text, texts);
         foreach (var text in hidden)
             Assert.DoesNotContain(text, texts);
         m.Client.Click("Leave");
         Assert.Equal([false], m.Left);
+    }
+
+    [Fact]
+    public async Task A_stake_games_result_shows_the_silver_won_and_lost_beside_its_coin_and_no_rating_beside_it()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(Player(0));
+        await m.Settle();
+        m.Receive(new Received.ThaichessResult { winner = 1, time = 60, matching_mode = 2, result = [-100, 100] });
+        await m.Client.WaitFor(() => m.Client.TryFind("GameResult(Clone)") is not null, what: "the result window");
+        m.Client.StepSeconds(0.5);
+        var texts = WindowTexts(m);
+        Assert.Contains("-100", texts);
+        Assert.Contains("+100", texts);
+        Assert.DoesNotContain("(1,842)", texts);
+        Assert.DoesNotContain("(1,907)", texts);
+        var window = m.Client.Find("GameResult(Clone)");
+        Assert.True(m.Client.Run(() => window.FindDeep("Seat0")!.FindDeep("Coin")!.ActiveInHierarchy));
     }
 
     [Fact]
@@ -101,7 +124,7 @@ public sealed class MatchEndTests
         m.Client.Click("Menu1");
         m.Client.Step(3);
         var texts = m.Client.VisibleTexts();
-        Assert.Contains("บข4-ข5", texts);
+        Assert.Contains("Pb4-b5", texts);
         Assert.Contains("2", texts);
     }
 

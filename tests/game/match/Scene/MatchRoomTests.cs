@@ -14,6 +14,10 @@ public sealed class MatchRoomTests
 
     static byte LastByte(MatchScreen m) => m.Client.Run(() => Convert.ToByte(m.Transport.Sent[^1].Split(' ')[^1], 16));
 
+    // Whether two sets of corners bound boxes that share any area.
+    static bool Overlaps(Vector2[] a, Vector2[] b) =>
+        a.Min(p => p.X) < b.Max(p => p.X) && b.Min(p => p.X) < a.Max(p => p.X) && a.Min(p => p.Y) < b.Max(p => p.Y) && b.Min(p => p.Y) < a.Max(p => p.Y);
+
     [Fact]
     public async Task In_the_two_player_room_the_opponent_half_is_turned_round_and_every_decided_game_is_a_win()
     {
@@ -42,7 +46,7 @@ public sealed class MatchRoomTests
     }
 
     [Fact]
-    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_notice()
+    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_toast_clear_of_the_board()
     {
         await using var m = await MatchScreen.Open();
         m.Receive(Player(1));
@@ -64,7 +68,30 @@ public sealed class MatchRoomTests
 
         m.Receive(new Received.DrawAccept { accept = 0 });
         await m.Client.WaitFor(() => m.Client.Shows("Your opponent declined the draw."), what: "the refusal");
+        // The refusal is a toast below the board, never a window over it.
+        Assert.False(m.Client.Run(() => m.Client.App.Scenes.FindAll<Selvik.UI.UINoticeDialog>().Any()));
+        var toast = m.Client.Run(() => m.Client.App.Scenes.FindAll<Selvik.UI.NotiMessage>().Single().Object.FindDeep("Toast") ?? m.Client.App.Scenes.FindAll<Selvik.UI.NotiMessage>().Single().Object);
+        var table = m.Table;
+        m.Client.Step(2);
+        Assert.True(m.Client.Run(() => toast.Rect.Rect.Width > 100), "the toast is laid out");
+        Assert.False(m.Client.Run(() => Overlaps(toast.Rect.GetWorldCorners(), [.. table.Cells[0].Rect.GetWorldCorners(), .. table.Cells[63].Rect.GetWorldCorners()])),
+            "the toast lies clear of the board");
         m.Receive(new Received.DrawAccept { accept = 1 });
+    }
+
+    [Fact]
+    public async Task A_count_started_during_an_open_turn_shows_at_once_and_takes_the_button_away()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(Player(0, suggest: 1), Turn(0, (46, [38])));
+        await m.Settle();
+        Assert.True(m.Client.Run(() => m.Client.Find("DrawCountButton").ActiveInHierarchy));
+        // The other player asked for the count while this player's turn is open: nothing waits for the turn to end.
+        m.Receive(new Received.NoPawnDrawSuccess { seat = 1 }, new Received.ThaichessBoardDrawCount { state = 1, turn = 0, max = 16 });
+        m.Client.Step(3);
+        Assert.Equal(Table.Mode.Select, m.Table.CurrentMode);
+        Assert.Null(m.Client.TryFind("DrawCountButton"));
+        Assert.Contains("(1/16)", m.Client.VisibleTexts());
     }
 
     [Fact]

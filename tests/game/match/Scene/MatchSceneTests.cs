@@ -41,9 +41,10 @@ public sealed class MatchSceneTests
 
         m.Client.Click("Menu1");
         m.Client.Step(3);
-        Assert.Contains("บจ3-จ4", m.Client.VisibleTexts());
-        Assert.Contains("มช8-ฉ6", m.Client.VisibleTexts());
-        Assert.Contains("ม็ง1xญ8+", m.Client.VisibleTexts());
+        // In English the moves keep the Latin letters.
+        Assert.Contains("Pe3-e4", m.Client.VisibleTexts());
+        Assert.Contains("Ng8-f6", m.Client.VisibleTexts());
+        Assert.Contains("Qd1xh8+", m.Client.VisibleTexts());
         Assert.Equal(["1", "2"], m.Client.Run(() => m.Options.notationView!.turnContainer.Children.Select(c => c.GetComponent<Text>()!.Value).ToList()));
         m.Client.Click("HideCode");
         m.Client.Step();
@@ -51,6 +52,42 @@ public sealed class MatchSceneTests
         m.Client.Step(2);
         Assert.Contains("A1B2", m.Client.VisibleTexts());
         m.Client.SavePicture(Pictures.Path("selvik-match-red.png"));
+    }
+
+    [Fact]
+    public async Task The_move_list_and_the_own_mark_speak_the_language_on_screen_and_turn_with_a_change_of_it()
+    {
+        await using var m = await MatchScreen.Open("th");
+        var state = State();
+        state.notation = ["notation,P,e3,-,e4,", "notation,Q,d1,x,h8,+", "notation,B,b4,-,c5,"];
+        m.Receive(Player(0, state));
+        await m.Settle();
+        m.Client.Click("Menu1");
+        m.Client.Step(3);
+        var shown = m.Client.VisibleTexts();
+        Assert.Contains("บจ3-จ4", shown);
+        Assert.Contains("ม็ง1xญ8+", shown);
+        Assert.Contains("คข4-ค5", shown);
+        Assert.Contains("Phupha (ฉัน)", shown);
+
+        m.UseLanguage("en");
+        m.Client.Step(2);
+        shown = m.Client.VisibleTexts();
+        Assert.Contains("Pe3-e4", shown);
+        Assert.Contains("Bb4-c5", shown);
+        Assert.DoesNotContain(shown, t => t.Contains('บ') || t.Contains('ญ'));
+    }
+
+    [Fact]
+    public async Task An_observer_sees_both_players_without_either_marked_as_the_viewers_own()
+    {
+        await using var m = await MatchScreen.Open();
+        m.Receive(new Received.ThaichessEnterRoomPublicState { state = State() });
+        await m.Settle();
+        var shown = m.Client.VisibleTexts();
+        Assert.Contains("Phupha", shown);
+        Assert.Contains("Ayutthaya", shown);
+        Assert.DoesNotContain(shown, t => t.Contains("(me)"));
     }
 
     [Fact]

@@ -19,7 +19,9 @@ sealed class MatchScreen : IAsyncDisposable
     readonly TempFolder folder = new();
     ContentServer server = null!;
 
-    public TestClient Client { get; } = new(screen: new Vector2(540, 960));
+    MatchScreen(Vector2 size) => Client = new(screen: size);
+
+    public TestClient Client { get; }
 
     public DelegateReceiver Receiver { get; } = new();
 
@@ -44,9 +46,9 @@ sealed class MatchScreen : IAsyncDisposable
     public UIRoomOption Options => Client.Run(() => Client.App.Scenes.FindAll<UIRoomOption>().Single());
 
     /// <summary>Opens the match screen; <paramref name="editContent"/>, when given, changes a copy of the content first.</summary>
-    public static async Task<MatchScreen> Open(string language = "en", Action<string>? editContent = null)
+    public static async Task<MatchScreen> Open(string language = "en", Action<string>? editContent = null, Vector2? size = null)
     {
-        var screen = new MatchScreen();
+        var screen = new MatchScreen(size ?? new Vector2(540, 960));
         await screen.Start(language, editContent);
         return screen;
     }
@@ -112,6 +114,13 @@ sealed class MatchScreen : IAsyncDisposable
         yaml.Load(new StringReader(File.ReadAllText(path)));
         return ((YamlMappingNode)yaml.Documents[0].RootNode).Children.ToDictionary(e => ((YamlScalarNode)e.Key).Value!, e => ((YamlScalarNode)e.Value).Value ?? "");
     }
+
+    /// <summary>Switches the texts to another language's table and refreshes the screen, as a change in the settings does.</summary>
+    public void UseLanguage(string language) => Client.Run(() =>
+    {
+        LocalizedTextCenter.Setup(Texts(language).GetValueOrDefault, null);
+        LocalizedTextCenter.UpdateText();
+    });
 
     /// <summary>Hands the client one message of the game server, as its message pump would.</summary>
     public void Receive(params Received[] messages) => Client.Run(() =>

@@ -36,11 +36,30 @@ public sealed class VersusScreenTests
         Assert.Equal(lose, Line(view.scoreLoseText));
         Assert.Contains("(1,234)", m.Client.VisibleTexts());
         Assert.DoesNotContain("Phupha (me)", m.Client.VisibleTexts());
+        Assert.Contains("You play Red", m.Client.VisibleTexts());
         m.Client.StepSeconds(2.9);
         Assert.Equal(0, finished);
         m.Client.StepSeconds(0.2);
         m.Client.SavePicture(Pictures.Path("selvik-versus.png"));
         m.Client.StepSeconds(3);
         Assert.Equal(1, finished);
+    }
+
+    [Theory]
+    [InlineData("Phupha", "Ayutthaya", "You play Red")]
+    [InlineData("Ayutthaya", "Phupha", "You play White")]
+    [InlineData("Ayutthaya", "Sukhothai", null)]
+    [InlineData("Phupha", "Phupha", null)]
+    public async Task The_viewer_is_told_the_side_they_play_and_a_watcher_or_a_shared_device_is_told_none(string seat0, string seat1, string? side)
+    {
+        await using var m = await MatchScreen.Open();
+        UIVersusScreen view = null!;
+        m.Client.Run(() => Utility.Loader.LoadAndNewUI(UIVersusScreen.Template, made =>
+        {
+            view = made.GetComponent<UIVersusScreen>()!;
+            view.Setup("Phupha", [Seat(seat0, 5, -5), Seat(seat1, 5, -5)], null);
+        }));
+        m.Client.Step(2);
+        Assert.Equal(side, m.Client.Run(() => view.sideText!.Object.ActiveInHierarchy ? view.sideText.GetComponentText() : null));
     }
 }

@@ -107,7 +107,8 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Client.Step(3);
         Client.Click(In(RequestForm.ObjectName, "Description"));
         Client.Type("Again");
-        Client.Click(In(RequestForm.ObjectName, "Send"));
+        // Enter in the field sends it, as the send button does.
+        Client.Press(Key.Enter);
         await Client.WaitFor(() => Client.Shows("#2  Again"), what: "the second request");
         using var both = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
         Assert.Equal("UID: 42", both.RootElement[1].GetProperty("fields").EnumerateObject().Single().Value.GetString());

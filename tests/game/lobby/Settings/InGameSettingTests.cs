@@ -92,7 +92,7 @@ public sealed class InGameSettingTests
         c.Click(ui.musicToggle!.Object);
         c.Step(2);
         Assert.Equal((false, true), Music());
-        c.SavePicture("/tmp/lobby-settings-muted.png");
+        c.SavePicture(Pictures.Path("lobby-settings-muted.png"));
         c.Click(ui.musicToggle!.Object);
         c.Step(2);
         Assert.Equal((true, false), Music());

@@ -22,7 +22,7 @@ public sealed class LandscapeMatchTests
         m.Receive(Player(1), Turn(1, (17, [25])));
         await m.Settle();
         m.Client.Step(3);
-        m.Client.SavePicture("/tmp/selvik-match-landscape.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-landscape.png"));
 
         var board = BoardBox(m);
         Assert.True(board.Top - board.Bottom > 0.85f * 720 * 1040 / 1112, $"the squares stand {board.Top - board.Bottom} high in 720");
@@ -55,7 +55,7 @@ public sealed class LandscapeMatchTests
         m.Client.Step(2);
         var toast = Of(m, m.Client.Run(() => m.Client.App.Scenes.FindAll<Selvik.UI.NotiMessage>().Single().Object.FindDeep("Toast")!));
         Assert.True(toast.Left >= board.Right && toast.Right <= 1280, $"the toast {toast} keeps off the board {board}");
-        m.Client.SavePicture("/tmp/selvik-match-landscape-toast.png");
+        m.Client.SavePicture(Pictures.Path("selvik-match-landscape-toast.png"));
         m.Client.Click(m.Client.Run(() => m.Table.Cells[17].Object));
         m.Client.Click(m.Client.Run(() => m.Table.Cells[25].Object));
         Assert.Equal([(17u, 25u)], m.MovesSent);

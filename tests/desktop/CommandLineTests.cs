@@ -111,6 +111,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new WindowSize(ew, eh), WindowSize.FitPortrait(w, h));
 
     [Theory]
+    [InlineData(1080, 1920, 1280, 1024, 518, 921)] // a tall window on a small display: shrunk whole, still 9:16
+    [InlineData(1920, 1080, 1366, 728, 1164, 655)] // a wide one on a laptop's free area less its panel: still 16:9
+    [InlineData(1280, 720, 1280, 720, 1280, 720)] // one that just fits opens as asked
+    [InlineData(3000, 500, 1920, 1080, 1728, 288)] // a long strip is held by the display's width
+    public void An_asked_size_never_opens_larger_than_the_display_and_keeps_its_shape(int w, int h, int dw, int dh, int ew, int eh) =>
+        Assert.Equal(new WindowSize(ew, eh), new WindowSize(w, h).FitWithin(dw, dh));
+
+    [Theory]
     [InlineData(SDL_Keycode.SDLK_A, Key.A)]
     [InlineData(SDL_Keycode.SDLK_Z, Key.Z)]
     [InlineData(SDL_Keycode.SDLK_0, Key.D0)]

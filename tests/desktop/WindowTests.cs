@@ -108,6 +108,20 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
+    public async Task A_window_asked_taller_than_the_display_opens_within_it_in_the_shape_asked()
+    {
+        // The display is 1280x1024: 1080x1920 would run 900 points off its bottom.
+        using var program = new RunningProgram(["--data-dir", data.Path, "--size", "1080x1920", "--scene", "input-probe"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        await program.WaitForLine("window 518x921 pixels");
+        var window = await x11.FindWindow(program.Id);
+        var geometry = await x11.Xdotool("getwindowgeometry", window);
+        Assert.Contains("Geometry: 518x921", geometry);
+        program.Terminate();
+        Assert.Equal(0, await program.Exit());
+    }
+
+    [Fact]
     public async Task Without_a_display_the_program_says_so_in_one_line()
     {
         using var program = new RunningProgram(["--data-dir", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = ":4999", ["WAYLAND_DISPLAY"] = null });

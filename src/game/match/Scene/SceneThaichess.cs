@@ -34,6 +34,8 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
                 // The board's rail is opaque across the screen: the ground under it need not be drawn.
                 if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
                     ground.Cover = board.GetComponentInChildren<RailFace>(includeInactive: true);
+                if (hud.GetComponent<MatchLayout>() is { } layout)
+                    layout.Board = board.Rect;
                 state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
                 done = true;
             });

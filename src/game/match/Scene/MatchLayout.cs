@@ -25,6 +25,7 @@ public sealed class MatchLayout : Component, IShapeFollower
     static readonly float ColumnWidth = Kit.LandscapeWidth - Margin - ColumnLeft;
 
     readonly Dictionary<RectTransform, Placement> portrait = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Text, float> labelSizes = new(ReferenceEqualityComparer.Instance);
     RectTransform? board;
     bool landscape;
     float scale = 1;
@@ -58,6 +59,8 @@ public sealed class MatchLayout : Component, IShapeFollower
     {
         foreach (var (rect, place) in portrait)
             place.Apply(rect);
+        foreach (var (label, size) in labelSizes)
+            label.Size = size;
     }
 
     void Landscape()
@@ -152,6 +155,12 @@ public sealed class MatchLayout : Component, IShapeFollower
         board.SizeDelta = Rail;
         board.AnchoredPosition = centre * scale;
         board.LocalScale = new Vector2(k * scale);
+        // The smaller board keeps its file and rank labels as large as the captions beside it.
+        foreach (var label in new[] { "Files", "Ranks" }.Select(board.Object.Find).OfType<SceneObject>().SelectMany(n => n.GetComponentsInChildren<Text>(includeInactive: true)))
+        {
+            labelSizes.TryAdd(label, label.Size);
+            label.Size = labelSizes[label] / k;
+        }
     }
 
     SceneObject? Part(string name) => Object.Find(name);

@@ -65,7 +65,7 @@ public static partial class Kit
         var root = Stretch(new SceneObject("Root", new Solid { Color = Palette.Backdrop }, group,
             new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }));
         // On a landscape window the frame grows as the screens do, so that its type keeps its size.
-        root.WithChildren(Stretch(new SceneObject("Shape")).InColumn().WithChildren(frame));
+        root.WithChildren(Stretch(new SceneObject("Shape", new ScreenShape { Fit = frame.Rect })).WithChildren(frame));
         root.Add(new WindowIntro { Group = group, Frame = frame.Rect, RightCorner = rightCorner, CloseObj = close });
         parts = new WindowParts(root, frame, titleLabel, titleObj, closeButton, close);
         return root;

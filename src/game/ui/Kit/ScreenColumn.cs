@@ -60,6 +60,14 @@ public sealed class ScreenShape : Component, ILayoutController
 {
     bool? landscape;
     float followed;
+    float fitted;
+    float? pinned;
+
+    /// <summary>
+    /// A part to show whole, such as a window's frame: on a landscape window one taller than the layout shrinks the
+    /// content until it fits within a window's padding, and one pinned by its top above the layout's top comes down.
+    /// </summary>
+    public RectTransform? Fit { get; init; }
 
     /// <summary>Whether the content is laid out for a landscape window; false until the first layout.</summary>
     public bool Landscape => landscape ?? false;
@@ -74,6 +82,8 @@ public sealed class ScreenShape : Component, ILayoutController
         var room = parent.Rect.Rect.Size;
         var wide = room.X > room.Y;
         var scale = wide ? MathF.Min(room.Y / Kit.LandscapeHeight, room.X / Kit.LandscapeWidth) : 1;
+        if (Fit is not null)
+            scale *= FitPart(Fit, wide);
         // A root that spans the canvas's height gets the whole of it; a band pinned to an edge keeps its own height.
         var tall = Rect.AnchorMin.Y == 0 && Rect.AnchorMax.Y == 1;
         var width = wide ? room.X / scale : MathF.Min(room.X, room.Y * Kit.ScreenAspectMax);
@@ -95,11 +105,40 @@ public sealed class ScreenShape : Component, ILayoutController
             App?.Guard(() => follower.Follow(wide, scale));
     }
 
+    /// <summary>
+    /// Keeps the part within a window's padding of the landscape layout's top, as a part pinned by its top on a portrait
+    /// window stays where it is while it grows; the share of the scale that a part too tall for the layout needs.
+    /// </summary>
+    float FitPart(RectTransform part, bool wide)
+    {
+        fitted = part.Rect.Height;
+        pinned ??= part.AnchoredPosition.Y;
+        var half = Kit.LandscapeHeight / 2 - Metrics.WindowPadding;
+        var fit = wide && fitted > 2 * half ? 2 * half / fitted : 1;
+        var y = pinned.Value;
+        if (wide)
+        {
+            // How far the part's top stands above the middle, and where it goes when that is above the layout's top.
+            var top = y + (1 - part.Pivot.Y) * fitted;
+            if (top > half / fit)
+                y -= top - half / fit;
+        }
+        if (part.AnchoredPosition.Y != y)
+            part.AnchoredPosition = new Vector2(part.AnchoredPosition.X, y);
+        return fit;
+    }
+
     void Mark() => App?.Renderer.LayoutQueue.Mark(this);
 
     protected override void OnEnable() => Mark();
 
     protected override void OnRectChanged() => Mark();
+
+    protected override void OnLateUpdate()
+    {
+        if (Fit is not null && MathF.Abs(Fit.Rect.Height - fitted) > 0.5f)
+            Mark();
+    }
 }
 
 public static partial class Kit

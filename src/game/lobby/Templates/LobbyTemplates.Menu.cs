@@ -10,9 +10,8 @@ public static partial class LobbyTemplates
     /// <summary>The height the header takes at the top of the screen; windows start below it.</summary>
     public const float HeaderHeight = 300;
 
-    static SceneObject Screen(string name, SceneObject body, Component view, float top = HeaderHeight) => Screen(name, body, null, view, top);
-
-    static SceneObject Screen(string name, SceneObject body, IShapeFollower? follower, Component view, float top = HeaderHeight)
+    /// <summary>A lobby screen under the header; <paramref name="shape"/> arranges its body for a landscape window.</summary>
+    static SceneObject Screen(string name, SceneObject body, TwoColumns shape, Component view, float top = HeaderHeight)
     {
         var root = Kit.Stretch(new SceneObject("Root", new VerticalLayoutGroup
         {
@@ -23,8 +22,7 @@ public static partial class LobbyTemplates
             ChildForceExpandWidth = true,
             ChildForceExpandHeight = false,
         })).WithChildren(body).With(view).InColumn();
-        if (follower is Component shaped)
-            root.Add(shaped);
+        root.Add(shape);
         // Only "Root" moves under the main canvas, so the ground goes inside it, outside its layout.
         var ground = Kit.Ground();
         ground.Add(new LayoutElement { IgnoreLayout = true });

@@ -51,10 +51,10 @@ public interface IShapeFollower
 
 /// <summary>
 /// Lays a screen's content out for the window's shape. On a portrait window the content is a centred column of the
-/// 1080 wide design. On a landscape window it spans the whole canvas, laid out on a canvas 1080
-/// high (wider when the window is), and scaled up so that its type is as large as on a portrait window of the same
-/// short side. A root that spans the canvas's height is given all of it; a band pinned to an edge keeps its height. The parts that follow the shape (<see cref="IShapeFollower"/> on the same object) arrange themselves
-/// whenever it turns.
+/// 1080 wide design. On a landscape window it spans the whole canvas, laid out on a canvas 1080 high (taller when the
+/// window is squarer than 16:9), and scaled up so that its type is as large as on a portrait window of the same short
+/// side. A root that spans the canvas's height is given all of it; a band pinned to an edge keeps its height. The
+/// parts that follow the shape (<see cref="IShapeFollower"/> on the same object) arrange themselves whenever it turns.
 /// </summary>
 public sealed class ScreenShape : Component, ILayoutController
 {
@@ -68,12 +68,6 @@ public sealed class ScreenShape : Component, ILayoutController
     /// content until it fits within a window's padding, and one pinned by its top above the layout's top comes down.
     /// </summary>
     public RectTransform? Fit { get; init; }
-
-    /// <summary>Whether the content is laid out for a landscape window; false until the first layout.</summary>
-    public bool Landscape => landscape ?? false;
-
-    /// <summary>How many canvas units the content's own units take: 1 on a portrait window.</summary>
-    public float Scale => Rect.LocalScale.X;
 
     public void RebuildLayout()
     {

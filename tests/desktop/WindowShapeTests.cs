@@ -97,6 +97,16 @@ public sealed partial class WindowShapeTests
         Assert.True(board.Right - rank.Left > 1100, $"the lobby spans {rank.Left} to {board.Right} of 1280");
         AssertLegible(g, "the landscape lobby");
 
+        // Its settings window stands whole in the window, as legible; taller than it fits on a portrait one, it comes down.
+        await g.ClickFree("Setting");
+        await g.WaitFor(() => g.View<UISetting>() is not null, "the settings window");
+        g.Client.StepSeconds(0.5);
+        var frame = Box(g, g.View<UISetting>()!.Object.FindDeep("Frame")!);
+        Assert.True(frame.Bottom >= 0 && frame.Top <= 720 && frame.Right - frame.Left > 500, $"the settings window at {frame}");
+        AssertLegible(g, "the landscape settings");
+        await g.ClickFree(() => g.View<UISetting>()?.Object.FindDeep("Close"), "the window's close button");
+        await g.WaitFor(() => g.View<UISetting>() is null, "the settings window closed");
+
         await g.ClickFree(() => g.View<UIMainMenu>()?.rankRoomBtn?.Object, "the find-a-match button");
         await g.WaitFor(() => State(g) is { Moves.Count: > 0 }, "the player's first turn", 60);
         g.Client.StepSeconds(1);

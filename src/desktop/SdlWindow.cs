@@ -24,7 +24,10 @@ sealed unsafe class SdlWindow : IDisposable
     /// <exception cref="StartupException">No window can be opened.</exception>
     public static SdlWindow Open(WindowOptions options, LogStream log)
     {
-        var size = options.Size is { } asked ? Fitted(asked, log) : DefaultSize();
+        var usable = UsableArea();
+        var size = usable is { } area
+            ? options.Size?.FitWithin(area.Width, area.Height) ?? WindowSize.FitPortrait(area.Width, area.Height)
+            : options.Size ?? new WindowSize(540, 960);
         if (options.Renderer != DrawPath.Cpu)
         {
             var window = Create(size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -46,24 +49,13 @@ sealed unsafe class SdlWindow : IDisposable
         SDL_CreateWindow("Selvik", size.Width, size.Height,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extra);
 
-    // A size asked for on the command line is kept unless the display cannot hold it.
-    static WindowSize Fitted(WindowSize asked, LogStream log)
+    /// <summary>The primary display's area less its panels and docks, in points; none when the system does not tell.</summary>
+    static (int Width, int Height)? UsableArea()
     {
         SDL_Rect usable;
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
-            return asked;
-        var size = asked.FitWithin(usable.w, usable.h);
-        if (size != asked)
-            log.Info($"a {asked} window does not fit the display's {usable.w}x{usable.h}: it opens at {size}");
-        return size;
-    }
-
-    static WindowSize DefaultSize()
-    {
-        SDL_Rect usable;
-        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable) || usable.w <= 0 || usable.h <= 0)
-            return new WindowSize(540, 960);
-        return WindowSize.FitPortrait(usable.w, usable.h);
+            return null;
+        return (usable.w, usable.h);
     }
 
     /// <summary>The drawable size in pixels and the pixels per window point.</summary>

@@ -5,7 +5,7 @@ namespace Selvik.Desktop;
 /// <summary>A window's size in points.</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
-    /// <summary>The share of the display's free height that a default window takes.</summary>
+    /// <summary>The share of the display's free height that a default or shrunk window takes, leaving room for its frame.</summary>
     const float DisplayShare = 0.9f;
 
     public static bool TryParse(string text, out WindowSize size)
@@ -22,28 +22,25 @@ public readonly record struct WindowSize(int Width, int Height)
     }
 
     /// <summary>The largest 9:16 window that fits in most of the display's usable area.</summary>
-    public static WindowSize FitPortrait(int usableWidth, int usableHeight)
+    public static WindowSize FitPortrait(int usableWidth, int usableHeight) => Shaped(9, 16, usableWidth, usableHeight);
+
+    /// <summary>
+    /// This size when it fits in the display's usable area; else the largest window of the same shape that fits in most
+    /// of it, so that no part of the window opens off the display.
+    /// </summary>
+    public WindowSize FitWithin(int usableWidth, int usableHeight) =>
+        Width <= usableWidth && Height <= usableHeight ? this : Shaped(Width, Height, usableWidth, usableHeight);
+
+    static WindowSize Shaped(float shapeWidth, float shapeHeight, int usableWidth, int usableHeight)
     {
         var height = usableHeight * DisplayShare;
-        var width = height * 9 / 16;
+        var width = height * shapeWidth / shapeHeight;
         if (width > usableWidth * DisplayShare)
         {
             width = usableWidth * DisplayShare;
-            height = width * 16 / 9;
+            height = width * shapeHeight / shapeWidth;
         }
         return new WindowSize(Math.Max(64, (int)width), Math.Max(64, (int)height));
-    }
-
-    /// <summary>
-    /// The size itself when it fits in the display's usable area; otherwise the largest size of the same shape that
-    /// does, so that no window opens with a part of it off the screen.
-    /// </summary>
-    public WindowSize FitWithin(int usableWidth, int usableHeight)
-    {
-        if (Width <= usableWidth && Height <= usableHeight)
-            return this;
-        var scale = Math.Min((double)usableWidth / Width, (double)usableHeight / Height);
-        return new WindowSize(Math.Max(64, (int)(Width * scale)), Math.Max(64, (int)(Height * scale)));
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");

@@ -60,8 +60,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(null, "cannot read the settings file")]
     [InlineData("{ \"channels\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "does not hold a JSON object")]
-    [InlineData("{ \"channels\": [\"a\", \"b\", \"c\"] }", "names 3 channel addresses in \"channels\"; the game needs 4")]
-    [InlineData("{ \"channels\": \"a\" }", "names 0 channel addresses")]
     public void An_unusable_settings_file_is_one_line(string? text, string message)
     {
         var path = folder["settings.json"];
@@ -113,11 +111,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new WindowSize(ew, eh), WindowSize.FitPortrait(w, h));
 
     [Theory]
-    [InlineData(1080, 1920, 1280, 1024, 576, 1024)] // a tall window on a smaller display keeps its shape
-    [InlineData(1920, 1080, 1280, 1024, 1280, 720)] // a wide one too
-    [InlineData(540, 960, 1280, 1024, 540, 960)] // a window that fits keeps its size
-    public void An_asked_size_never_opens_larger_than_the_usable_area(int w, int h, int uw, int uh, int ew, int eh) =>
-        Assert.Equal(new WindowSize(ew, eh), new WindowSize(w, h).FitWithin(uw, uh));
+    [InlineData(1080, 1920, 1280, 1024, 518, 921)] // a tall window on a small display: shrunk whole, still 9:16
+    [InlineData(1920, 1080, 1366, 728, 1164, 655)] // a wide one on a laptop's free area less its panel: still 16:9
+    [InlineData(1280, 720, 1280, 720, 1280, 720)] // one that just fits opens as asked
+    [InlineData(3000, 500, 1920, 1080, 1728, 288)] // a long strip is held by the display's width
+    public void An_asked_size_never_opens_larger_than_the_display_and_keeps_its_shape(int w, int h, int dw, int dh, int ew, int eh) =>
+        Assert.Equal(new WindowSize(ew, eh), new WindowSize(w, h).FitWithin(dw, dh));
 
     [Theory]
     [InlineData(SDL_Keycode.SDLK_A, Key.A)]

@@ -36,7 +36,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         await program.WaitForLine("probe: text ผู้ที่ป้องกัน$");
 
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream(Pictures.Path($"selvik-window-{renderer}.png")), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream($"/tmp/selvik-window-{renderer}.png"), SKEncodedImageFormat.Png, 100);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.Equal(new SKColor(0x12, 0x78, 0x5F), picture.GetPixel(270, 240)); // pressed once: jade
         Assert.Equal(new SKColor(0x38, 0x14, 0x1A), picture.GetPixel(270, 720)); // focused field
@@ -62,7 +62,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         // The pieces are rasterised on the first frames; a picture a moment later shows the settled page.
         await Task.Delay(500);
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream(Pictures.Path($"selvik-widgets-{renderer}.png")), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream($"/tmp/selvik-widgets-{renderer}.png"), SKEncodedImageFormat.Png, 100);
         var colours = new HashSet<SKColor>();
         for (var y = 0; y < picture.Height; y += 4)
         {
@@ -86,7 +86,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         await program.WaitForLine("first frame shown");
         var window = await x11.FindWindow(program.Id);
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream(Pictures.Path("selvik-window-wide.png")), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream("/tmp/selvik-window-wide.png"), SKEncodedImageFormat.Png, 100);
         // 1920 high in 600 points is a scale of 0.3125: the page is 337.5 wide, centred, with ink beside it.
         var ink = new SKColor(0x14, 0x07, 0x0A);
         var page = new SKColor(0x29, 0x0B, 0x10);
@@ -108,14 +108,15 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
-    public async Task A_size_larger_than_the_display_opens_at_the_largest_of_its_shape_that_fits()
+    public async Task A_window_asked_taller_than_the_display_opens_within_it_in_the_shape_asked()
     {
-        // The display is 1280x1024 and has no panels: 1080x1920 opens at 576x1024, whole on the screen.
+        // The display is 1280x1024: 1080x1920 would run 900 points off its bottom.
         using var program = new RunningProgram(["--data-dir", data.Path, "--size", "1080x1920", "--scene", "input-probe"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-        await program.WaitForLine("a 1080x1920 window does not fit the display's 1280x1024: it opens at 576x1024$");
-        await program.WaitForLine("window 576x1024 pixels");
-        await program.WaitForLine("first frame shown");
+        await program.WaitForLine("window 518x921 pixels");
+        var window = await x11.FindWindow(program.Id);
+        var geometry = await x11.Xdotool("getwindowgeometry", window);
+        Assert.Contains("Geometry: 518x921", geometry);
         program.Terminate();
         Assert.Equal(0, await program.Exit());
     }

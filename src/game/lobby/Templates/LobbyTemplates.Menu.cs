@@ -10,7 +10,8 @@ public static partial class LobbyTemplates
     /// <summary>The height the header takes at the top of the screen; windows start below it.</summary>
     public const float HeaderHeight = 300;
 
-    static SceneObject Screen(string name, SceneObject body, Component view, float top = HeaderHeight)
+    /// <summary>A lobby screen under the header; <paramref name="shape"/> arranges its body for a landscape window.</summary>
+    static SceneObject Screen(string name, SceneObject body, TwoColumns shape, Component view, float top = HeaderHeight)
     {
         var root = Kit.Stretch(new SceneObject("Root", new VerticalLayoutGroup
         {
@@ -21,6 +22,7 @@ public static partial class LobbyTemplates
             ChildForceExpandWidth = true,
             ChildForceExpandHeight = false,
         })).WithChildren(body).With(view).InColumn();
+        root.Add(shape);
         // Only "Root" moves under the main canvas, so the ground goes inside it, outside its layout.
         var ground = Kit.Ground();
         ground.Add(new LayoutElement { IgnoreLayout = true });
@@ -99,7 +101,9 @@ public static partial class LobbyTemplates
         var join = Kit.Row(field, joinObj);
         var reward = RewardRow(out var rewardButton);
         var board = Leaderboard(out var leaderboard);
-        return Screen("MainMenu", Kit.Column(rank, tiles, join, reward, board).Named("Menu"), new UIMainMenu
+        var menu = Kit.Column(rank, tiles, join, reward, board).Named("Menu");
+        // On a landscape window the ways to play stand on the left; the room code, the video and the leaderboard on the right.
+        return Screen("MainMenu", menu, new TwoColumns { Column = menu, Split = 2 }, new UIMainMenu
         {
             joinRoomBtn = joinButton,
             joinRoomInput = codeField,

@@ -50,7 +50,8 @@ public static partial class LobbyTemplates
             OptionList("private_room_start_time", out var times, out var time),
             OptionList("private_room_increment", out var increments, out var increment),
             Kit.Button("create_room", ButtonStyle.Primary, out var create).Sized(0, 100));
-        return Screen("CreatePrivateRoom", body, new UICreatePrivateRoom
+        // On a landscape window the mode and its description stand left of the clock's choices and the button.
+        return Screen("CreatePrivateRoom", body, new TwoColumns { Column = body, Split = 2 }, new UICreatePrivateRoom
         {
             createBtn = create,
             modeOptionGroup = modes,
@@ -72,7 +73,7 @@ public static partial class LobbyTemplates
             .WithChildren(Kit.Sprite("coin-stacks", "Coins", 240, 150), Kit.Label("stake_room_desc", TextStyle.Body), Kit.Row(Kit.Sprite("coin-silver", "Coin", 56, 56), amount));
         var body = Kit.Column(tile, OptionList("stake_choose_amount", out var options, out var option),
             Kit.Button("find_opponent", ButtonStyle.Primary, out var create).Sized(0, 100));
-        return Screen("CreateStakeRoom", body, new UICreateStakeRoom
+        return Screen("CreateStakeRoom", body, new TwoColumns { Column = body, Split = 1 }, new UICreateStakeRoom
         {
             createBtn = create,
             stakeLabelText = amountText,

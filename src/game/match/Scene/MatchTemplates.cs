@@ -82,6 +82,7 @@ public static class MatchTemplates
         var root = Kit.Stretch(new SceneObject("Root")).WithChildren(Kit.Ground(), top, opponent, flipped, myRow, myCard, menu, moveList).InColumn();
         root.Add(canvas);
         root.Add(options);
+        root.Add(new MatchLayout());
         return new SceneObject("GameMainCanvas").WithChildren(root);
     }
 

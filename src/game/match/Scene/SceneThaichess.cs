@@ -35,12 +35,11 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
                 // The board's rail is opaque across the screen: the ground under it need not be drawn.
                 if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
                     ground.Cover = board.GetComponentInChildren<RailFace>(includeInactive: true);
-                var table = board.GetComponentInChildren<Table>(includeInactive: true);
-                if (canvas is not null && table is not null)
-                    hud.Add(new LandscapeMatch { Hud = canvas.Object, Board = table.Object });
+                if (hud.GetComponent<MatchLayout>() is { } layout)
+                    layout.Board = board.Rect;
                 try
                 {
-                    state.Setup(canvas, options, table, this, queueCommand);
+                    state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
                 }
                 catch (Exception e)
                 {

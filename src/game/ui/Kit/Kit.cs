@@ -64,7 +64,8 @@ public static partial class Kit
         var group = new CanvasGroup();
         var root = Stretch(new SceneObject("Root", new Solid { Color = Palette.Backdrop }, group,
             new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }));
-        root.WithChildren(frame);
+        // On a landscape window the frame grows as the screens do, so that its type keeps its size.
+        root.WithChildren(Stretch(new SceneObject("Shape", new ScreenShape { Fit = frame.Rect })).WithChildren(frame));
         root.Add(new WindowIntro { Group = group, Frame = frame.Rect, RightCorner = rightCorner, CloseObj = close });
         parts = new WindowParts(root, frame, titleLabel, titleObj, closeButton, close);
         return root;

@@ -65,7 +65,7 @@ public sealed class MatchMishapTests
         });
         m.Client.Click("Menu1");
         m.Client.Step(3);
-        Assert.Contains("ม็ง1xญ8+", m.Client.VisibleTexts());
+        Assert.Contains("Qd1xh8+", m.Client.VisibleTexts());
     }
 
     [Fact]

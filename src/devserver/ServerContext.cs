@@ -10,7 +10,13 @@ sealed class ServerContext : IDisposable
     {
         Options = options;
         MailDir = Path.GetFullPath(Path.Combine(options.DataDir, "mail"));
-        Directory.CreateDirectory(MailDir);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(MailDir);
+        else
+        {
+            Directory.CreateDirectory(MailDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(MailDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         Database = new Database(Path.Combine(options.DataDir, "devserver.db"));
         Constants = GameConstants.Load(options.ContentDir);
         Game = new World(this);

@@ -16,8 +16,10 @@ static class SdkSupport
         // A sign-in sheet names a user; the same name is the same provider user, so a bound account can be found again.
         app.MapPost("/sdk/{provider}/token", async (string provider, HttpRequest request) =>
         {
-            if (!providers_.Contains(provider) || await Json.ReadObject(request) is not { } body)
+            if (!providers_.Contains(provider))
                 return Results.NotFound();
+            if (await Json.ReadObject(request) is not { } body)
+                return Results.BadRequest();
             var name = Names.Clip(body.Text("name"));
             var subject = provider[0] + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(provider + "\n" + name)))[..20];
             var token = SignIn.IssueToken(context, provider, subject, name);

@@ -8,8 +8,19 @@ public sealed partial class Database : IDisposable
     readonly SqliteConnection connection_;
     readonly Lock lock_ = new();
 
+    /// <summary>Read and written by the server's own user alone: the file holds password hashes and sign-in digests.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     public Database(string path)
     {
+        // SQLite gives its journal files the mode of the database file, so the one file made here decides them all.
+        if (!OperatingSystem.IsWindows())
+        {
+            if (!File.Exists(path))
+                new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }).Dispose();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }.Where(File.Exists))
+                File.SetUnixFileMode(file, OwnerOnly);
+        }
         connection_ = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection_.Open();
         Execute("""

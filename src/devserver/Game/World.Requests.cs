@@ -16,8 +16,7 @@ sealed partial class World
                 break;
             case NewUser:
                 var password = Store.Secrets.NewPassword();
-                var id = Db.CreateAccount(password, "Guest");
-                Db.Save(Db.Find(id)! with { DisplayName = $"Guest{id}" });
+                var id = Db.CreateGuest(password);
                 session.Send(new Received.NewUserData { user_id = id, password = password });
                 break;
             case LoginGuest guest:

@@ -29,7 +29,7 @@ static class SignIn
     {
         if (context.Database.FindBound(provider, subject) is { } existing)
             return existing;
-        var userId = context.Database.CreateAccount(null, Names.Clip(name));
+        var userId = context.Database.CreateAccount(Names.Clip(name));
         context.Database.Bind(userId, provider, subject);
         return userId;
     }

@@ -19,6 +19,7 @@ sealed class ServerContext : IDisposable
         }
         Database = new Database(Path.Combine(options.DataDir, "devserver.db"));
         Constants = GameConstants.Load(options.ContentDir);
+        Tokens = new GameTokens(options.Time);
         Game = new World(this);
     }
 
@@ -33,7 +34,7 @@ sealed class ServerContext : IDisposable
     public GameConstants Constants { get; }
 
     /// <summary>Game-server access tokens, in memory: after a restart the client logs in again.</summary>
-    public GameTokens Tokens { get; } = new();
+    public GameTokens Tokens { get; }
 
     public World Game { get; }
 

@@ -17,7 +17,7 @@ static class GameEndpoint
             return;
         }
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        var link = new SocketLink(socket);
+        var link = new SocketLink(socket, context.Log);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, app.Lifetime.ApplicationStopping);
         var writer = link.RunWriter(stop.Token);
         var session = context.Game.Connect(link, Http.AccountApi.GameHost(http.Request));
@@ -47,7 +47,7 @@ static class GameEndpoint
                     context.Log($"game server: ignored a malformed packet from connection {session.Id}");
             }
         }
-        catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+        catch (Exception error) when (error is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
         finally

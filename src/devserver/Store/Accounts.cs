@@ -146,8 +146,9 @@ public sealed partial class Database
             """, ("$id", userId));
     }
 
+    // A name stored before names were bounded is bounded as it is read, so that no message it goes into overflows.
     static Account ReadAccount(SqliteDataReader reader) => new(
-        (uint)reader.GetInt64(0), reader.GetString(1), reader.GetString(2), (uint)reader.GetInt64(3), (uint)reader.GetInt64(4),
+        (uint)reader.GetInt64(0), Http.Names.Clip(reader.GetString(1)), reader.GetString(2), (uint)reader.GetInt64(3), (uint)reader.GetInt64(4),
         (uint)reader.GetInt64(5), (uint)reader.GetInt64(6), (uint)reader.GetInt64(7), (uint)reader.GetInt64(8),
         (byte[])reader[9]);
 }

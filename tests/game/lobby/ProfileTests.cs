@@ -62,6 +62,26 @@ public sealed class ProfileTests
         Assert.Equal("สมชาย ใจดี 2", c.Run(() => rig.Game.UserData.GetDisplayName()));
     }
 
+    [Fact]
+    public async Task A_pasted_name_longer_than_the_field_is_cut_before_the_letter_that_does_not_fit_whole()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Step(2);
+        c.Click(View<UIHeader>(c).nameBtn!.Object);
+        await rig.WaitFor(() => Has<UITextInputDialog>(c), "the rename dialog");
+        c.Step(15);
+        var dialog = View<UITextInputDialog>(c);
+        c.Click(dialog.inputField!.Object);
+        // Twenty-one characters: the twentieth is a letter and the twenty-first its mark, which would not fit.
+        const string Pasted = "สมศักดิ์ ศรีสุวรรณงศ์";
+        ((HeadlessHost)c.App.Host).Clipboard = Pasted;
+        c.Press(Key.V, KeyModifiers.Control);
+        Assert.Equal(Pasted[..^2], c.Run(() => dialog.inputField.Value));
+        c.Click(dialog.confirmBtn!.Object);
+        await rig.WaitFor(() => c.Run(() => rig.Game.UserData.GetDisplayName()) == Pasted[..^2], "the name cut before its last letter");
+    }
+
     static Vector2 At(TestClient c, SceneObject target, float fraction) => c.Run(() =>
     {
         var r = target.Rect.Rect;

@@ -14,6 +14,8 @@ sealed partial class World(ServerContext context)
     readonly Random random_ = new(context.Options.Seed);
     readonly Dictionary<uint, Session> online_ = [];
     readonly HashSet<uint> endedWhileAway_ = [];
+    readonly NewAccountLimit newAccounts_ = new(context.Options);
+    readonly SemaphoreSlim credentialChecks_ = new(Math.Max(1, Environment.ProcessorCount / 4));
     int nextSession_;
     bool stopped_;
 
@@ -28,29 +30,52 @@ sealed partial class World(ServerContext context)
             stopped_ = true;
     }
 
-    public Session Connect(IPlayerLink link, string gameHost)
+    public Session Connect(IPlayerLink link, string gameHost, string address = "")
     {
         lock (lock_)
-            return new Session(++nextSession_, link, gameHost);
+            return new Session(++nextSession_, link, gameHost) { Address = address };
     }
 
-    public void Receive(Session session, Request request)
+    /// <summary>Handles one request; a connection's requests come one at a time, in order.</summary>
+    public Task Receive(Session session, Request request)
+    {
+        // Passwords are hashed and credentials checked outside the lock: they touch the store alone, and a slow hash
+        // must not hold up every game's messages.
+        if (!session.LoggedIn && request is not (Request.Ping or LoginWithToken))
+            return stopped_ || !session.Connected ? Task.CompletedTask : CheckCredentials(session, request);
+        Handle(session, request);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// A few log-ins are checked at a time and the rest wait without a thread, so that a flood of them leaves threads
+    /// for the players' messages.
+    /// </summary>
+    async Task CheckCredentials(Session session, Request request)
+    {
+        await credentialChecks_.WaitAsync();
+        try
+        {
+            LogInRequest(session, request);
+        }
+        finally
+        {
+            credentialChecks_.Release();
+        }
+    }
+
+    void Handle(Session session, Request request)
     {
         lock (lock_)
         {
             if (stopped_ || !session.Connected)
                 return;
             if (request is Request.Ping)
-            {
                 session.Send(new Received.Pong());
-                return;
-            }
-            if (!session.LoggedIn)
-            {
-                LogInRequest(session, request);
-                return;
-            }
-            Handle(session, request);
+            else if (request is LoginWithToken login && !session.LoggedIn)
+                LogIn(session, login);
+            else if (session.LoggedIn)
+                Play(session, request);
         }
     }
 

@@ -21,6 +21,7 @@ sealed class ServerContext : IDisposable
         Constants = GameConstants.Load(options.ContentDir);
         Tokens = new GameTokens(options.Time);
         Game = new World(this);
+        Game.EndGamesOfEarlierRun();
     }
 
     public DevServerOptions Options { get; }

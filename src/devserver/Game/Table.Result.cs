@@ -37,8 +37,8 @@ sealed partial class Table
         Settle(changes, winner);
         foreach (var session in Everyone)
             session.Table = null;
-        foreach (var player in Seats.Where(p => !p.IsBot && p.Session == null))
-            world_.EndedWhileAway(player.UserId);
+        foreach (var player in Seats.Where(p => !p.IsBot))
+            world_.GameEnded(player.UserId, away: Seats.All(p => p.UserId != player.UserId || p.Session == null));
         world_.Remove(this);
         world_.Context.Log($"game server: table of {Seats[0].Name} and {Seats[1].Name} ended, winner {winner} {error}");
     }

@@ -13,7 +13,6 @@ sealed partial class World(ServerContext context)
     readonly Lock lock_ = new();
     readonly Random random_ = new(context.Options.Seed);
     readonly Dictionary<uint, Session> online_ = [];
-    readonly HashSet<uint> endedWhileAway_ = [];
     readonly NewAccountLimit newAccounts_ = new(context.Options);
     readonly SemaphoreSlim credentialChecks_ = new(Math.Max(1, Environment.ProcessorCount / 4));
     int nextSession_;
@@ -136,7 +135,7 @@ sealed partial class World(ServerContext context)
             table.Reconnected(session);
             session.PendingResume = After(ResumeDelay, () => AnnounceResume(session));
         }
-        else if (endedWhileAway_.Remove(account.UserId))
+        else if (Db.TakeEndedGame(account.UserId))
             session.Send(new Received.DialogCode { code = DialogCodes.GameEnded });
     }
 
@@ -181,6 +180,16 @@ sealed partial class World(ServerContext context)
         SendBindings(session);
     }
 
-    /// <summary>Remembers that a player's game ended while the player was away, to say so at the next log-in.</summary>
-    public void EndedWhileAway(uint userId) => endedWhileAway_.Add(userId);
+    /// <summary>Forgets a player's ended game, or remembers that it ended while the player was away, to say so at the next log-in.</summary>
+    public void GameEnded(uint userId, bool away) => Db.GameEnded(userId, away);
+
+    /// <summary>
+    /// The games that ran when the server last stopped cannot go on: they end with no change to ratings or coins, and
+    /// their players hear so at their next log-in.
+    /// </summary>
+    public void EndGamesOfEarlierRun()
+    {
+        if (Db.EndGamesInPlay() is > 0 and var players)
+            context.Log($"game server: ended the games of {players} players that ran when the server stopped");
+    }
 }

@@ -105,6 +105,7 @@ public sealed partial class Database
     {
         Execute("DELETE FROM bindings WHERE user_id = $id", ("$id", userId));
         Execute("DELETE FROM rewards WHERE user_id = $id", ("$id", userId));
+        Execute("DELETE FROM games_in_play WHERE user_id = $id", ("$id", userId));
         Execute("DELETE FROM accounts WHERE user_id = $id", ("$id", userId));
     });
 

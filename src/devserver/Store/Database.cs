@@ -42,6 +42,8 @@ public sealed partial class Database : IDisposable
                 expires INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS rewards (
                 user_id INTEGER NOT NULL, day TEXT NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (user_id, day));
+            CREATE TABLE IF NOT EXISTS games_in_play (
+                user_id INTEGER PRIMARY KEY, ended INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS support_requests (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, requester TEXT NOT NULL, subject TEXT NOT NULL,
                 body TEXT NOT NULL, fields TEXT NOT NULL, created INTEGER NOT NULL);

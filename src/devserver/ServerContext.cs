@@ -39,7 +39,17 @@ sealed class ServerContext : IDisposable
 
     public World Game { get; }
 
+    /// <summary>
+    /// Log-ins that check a password, a few at a time: the hash is slow on purpose, and a flood of log-ins that waits here
+    /// holds no thread, so the players' messages still find one.
+    /// </summary>
+    public SemaphoreSlim CredentialChecks { get; } = new(Math.Max(1, Environment.ProcessorCount / 4));
+
     public void Log(string line) => (Options.Log ?? Console.WriteLine)(line);
 
-    public void Dispose() => Database.Dispose();
+    public void Dispose()
+    {
+        Database.Dispose();
+        CredentialChecks.Dispose();
+    }
 }

@@ -14,7 +14,6 @@ sealed partial class World(ServerContext context)
     readonly Random random_ = new(context.Options.Seed);
     readonly Dictionary<uint, Session> online_ = [];
     readonly NewAccountLimit newAccounts_ = new(context.Options);
-    readonly SemaphoreSlim credentialChecks_ = new(Math.Max(1, Environment.ProcessorCount / 4));
     int nextSession_;
     bool stopped_;
 
@@ -46,20 +45,17 @@ sealed partial class World(ServerContext context)
         return Task.CompletedTask;
     }
 
-    /// <summary>
-    /// A few log-ins are checked at a time and the rest wait without a thread, so that a flood of them leaves threads
-    /// for the players' messages.
-    /// </summary>
+    /// <summary>A few log-ins are checked at a time (<see cref="ServerContext.CredentialChecks"/>).</summary>
     async Task CheckCredentials(Session session, Request request)
     {
-        await credentialChecks_.WaitAsync();
+        await context.CredentialChecks.WaitAsync();
         try
         {
             LogInRequest(session, request);
         }
         finally
         {
-            credentialChecks_.Release();
+            context.CredentialChecks.Release();
         }
     }
 

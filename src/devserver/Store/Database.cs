@@ -25,6 +25,7 @@ public sealed partial class Database : IDisposable
         connection_.Open();
         Execute("""
             PRAGMA journal_mode = WAL;
+            PRAGMA synchronous = NORMAL;
             CREATE TABLE IF NOT EXISTS accounts (
                 user_id INTEGER PRIMARY KEY AUTOINCREMENT,
                 password_hash BLOB, password_salt BLOB,

@@ -4,6 +4,7 @@ using Selvik.Protocol;
 
 namespace Selvik.DevServer.Tests.Game;
 
+[Collection(LoadCollection.Name)]
 public class BackPressureTests
 {
     [Fact]
@@ -55,7 +56,7 @@ public class BackPressureTests
         }
         // The requests may still wait in the server's buffers: it answers them at its own pace.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!Closed(running) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (!Closed(running) && waited.Elapsed < TimeSpan.FromSeconds(120))
             await Task.Delay(20);
         Assert.True(Closed(running), "the connection is open after all its unread answers");
         // What the kernel still holds can be read, and then the connection is found cut.

@@ -5,6 +5,7 @@ using Selvik.Protocol;
 namespace Selvik.DevServer.Tests.Game;
 
 /// <summary>Many players in rated games at once while their accounts log in over HTTP again and again, on loopback.</summary>
+[Collection(LoadCollection.Name)]
 public class LoadTests
 {
     static bool Long => Environment.GetEnvironmentVariable("SELVIK_LONG") is { Length: > 0 };

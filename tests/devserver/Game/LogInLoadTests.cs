@@ -3,6 +3,7 @@ using Selvik.Protocol;
 
 namespace Selvik.DevServer.Tests.Game;
 
+[Collection(LoadCollection.Name)]
 public class LogInLoadTests
 {
     [Fact]

@@ -60,7 +60,7 @@ sealed partial class World
         });
     }
 
-    void Play(Session session, Request request)
+    void Handle(Session session, Request request)
     {
         switch (request)
         {

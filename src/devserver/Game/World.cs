@@ -41,7 +41,7 @@ sealed partial class World(ServerContext context)
         // must not hold up every game's messages.
         if (!session.LoggedIn && request is not (Request.Ping or LoginWithToken))
             return stopped_ || !session.Connected ? Task.CompletedTask : CheckCredentials(session, request);
-        Handle(session, request);
+        UnderLock(session, request);
         return Task.CompletedTask;
     }
 
@@ -59,7 +59,7 @@ sealed partial class World(ServerContext context)
         }
     }
 
-    void Handle(Session session, Request request)
+    void UnderLock(Session session, Request request)
     {
         lock (lock_)
         {
@@ -70,7 +70,7 @@ sealed partial class World(ServerContext context)
             else if (request is LoginWithToken login && !session.LoggedIn)
                 LogIn(session, login);
             else if (session.LoggedIn)
-                Play(session, request);
+                Handle(session, request);
         }
     }
 

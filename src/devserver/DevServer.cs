@@ -25,6 +25,9 @@ public sealed class DevServer : IAsyncDisposable
 
     public int Port { get; }
 
+    /// <summary>How long a game-server token stays good after it was issued or last used.</summary>
+    public static TimeSpan GameTokenLifetime => GameTokens.Lifetime;
+
     /// <summary>The base of every HTTP service, e.g. http://127.0.0.1:3000.</summary>
     public Uri Address => new($"http://{HostName(Context.Options.Listen)}:{Port}");
 

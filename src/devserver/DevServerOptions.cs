@@ -36,6 +36,14 @@ public sealed record DevServerOptions
     /// <summary>Rewarded videos a player may watch per day.</summary>
     public int DailyVideoQuota { get; init; } = 5;
 
+    /// <summary>Guests that one game-server connection may make.</summary>
+    public int NewAccountsPerConnection { get; init; } = 3;
+
+    /// <summary>Guests that the game-server connections of one address may make within <see cref="NewAccountsWindow"/>.</summary>
+    public int NewAccountsPerAddress { get; init; } = 20;
+
+    public TimeSpan NewAccountsWindow { get; init; } = TimeSpan.FromHours(1);
+
     /// <summary>Silver that one rewarded video gives.</summary>
     public uint VideoReward { get; init; } = 100;
 

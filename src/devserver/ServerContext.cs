@@ -10,10 +10,18 @@ sealed class ServerContext : IDisposable
     {
         Options = options;
         MailDir = Path.GetFullPath(Path.Combine(options.DataDir, "mail"));
-        Directory.CreateDirectory(MailDir);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(MailDir);
+        else
+        {
+            Directory.CreateDirectory(MailDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(MailDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         Database = new Database(Path.Combine(options.DataDir, "devserver.db"));
         Constants = GameConstants.Load(options.ContentDir);
+        Tokens = new GameTokens(options.Time);
         Game = new World(this);
+        Game.EndGamesOfEarlierRun();
     }
 
     public DevServerOptions Options { get; }
@@ -27,11 +35,21 @@ sealed class ServerContext : IDisposable
     public GameConstants Constants { get; }
 
     /// <summary>Game-server access tokens, in memory: after a restart the client logs in again.</summary>
-    public GameTokens Tokens { get; } = new();
+    public GameTokens Tokens { get; }
 
     public World Game { get; }
 
+    /// <summary>
+    /// Log-ins that check a password, a few at a time: the hash is slow on purpose, and a flood of log-ins that waits here
+    /// holds no thread, so the players' messages still find one.
+    /// </summary>
+    public SemaphoreSlim CredentialChecks { get; } = new(Math.Max(1, Environment.ProcessorCount / 4));
+
     public void Log(string line) => (Options.Log ?? Console.WriteLine)(line);
 
-    public void Dispose() => Database.Dispose();
+    public void Dispose()
+    {
+        Database.Dispose();
+        CredentialChecks.Dispose();
+    }
 }

@@ -16,7 +16,17 @@ sealed class Running : IAsyncDisposable
         Server = server;
         Clock = clock;
         Log = log;
-        Http = new HttpClient { BaseAddress = server.Address };
+        Http = Client(server);
+    }
+
+    /// <summary>The secret of the device the tests' HTTP requests come from, as the desktop stand-ins send it.</summary>
+    public const string DeviceSecret = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
+
+    static HttpClient Client(DevServer server)
+    {
+        var http = new HttpClient { BaseAddress = server.Address };
+        http.DefaultRequestHeaders.Add("X-Stand-In-Secret", DeviceSecret);
+        return http;
     }
 
     public DevServer Server { get; private set; }
@@ -67,7 +77,7 @@ sealed class Running : IAsyncDisposable
         await Server.DisposeAsync();
         Http.Dispose();
         Server = await DevServer.StartAsync(Options(folder_, Clock, Log, null, 1));
-        Http = new HttpClient { BaseAddress = Server.Address };
+        Http = Client(Server);
     }
 
     public async Task<(int Status, JsonElement Body)> PostJson(string path, object body)

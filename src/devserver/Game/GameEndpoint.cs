@@ -17,10 +17,11 @@ static class GameEndpoint
             return;
         }
         using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        var link = new SocketLink(socket);
+        var link = new SocketLink(socket, context.Log);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, app.Lifetime.ApplicationStopping);
         var writer = link.RunWriter(stop.Token);
-        var session = context.Game.Connect(link, Http.AccountApi.GameHost(http.Request));
+        var session = context.Game.Connect(link, Http.AccountApi.GameHost(http.Request),
+            http.Connection.RemoteIpAddress?.ToString() ?? "");
         try
         {
             var buffer = new byte[SocketLink.MaxMessage];
@@ -42,12 +43,12 @@ static class GameEndpoint
                 if (result.MessageType != WebSocketMessageType.Binary)
                     continue;
                 if (SocketLink.Decode(buffer, length) is { } request)
-                    context.Game.Receive(session, request);
+                    await context.Game.Receive(session, request);
                 else
                     context.Log($"game server: ignored a malformed packet from connection {session.Id}");
             }
         }
-        catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+        catch (Exception error) when (error is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
         finally

@@ -15,6 +15,12 @@ sealed class Session(int id, IPlayerLink link, string gameHost)
 
     public bool LoggedIn => UserId != 0;
 
+    /// <summary>The address the connection came from.</summary>
+    public string Address { get; init; } = "";
+
+    /// <summary>Guests this connection has made.</summary>
+    public int NewAccounts { get; set; }
+
     public bool Connected { get; set; } = true;
 
     /// <summary>The running table this player sits at or watches.</summary>

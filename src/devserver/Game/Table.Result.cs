@@ -37,8 +37,8 @@ sealed partial class Table
         Settle(changes, winner);
         foreach (var session in Everyone)
             session.Table = null;
-        foreach (var player in Seats.Where(p => !p.IsBot && p.Session == null))
-            world_.EndedWhileAway(player.UserId);
+        foreach (var player in Seats.Where(p => !p.IsBot))
+            world_.GameEnded(player.UserId, away: Seats.All(p => p.UserId != player.UserId || p.Session == null));
         world_.Remove(this);
         world_.Context.Log($"game server: table of {Seats[0].Name} and {Seats[1].Name} ended, winner {winner} {error}");
     }
@@ -64,23 +64,15 @@ sealed partial class Table
         for (var seat = 0; seat < 2; seat++)
         {
             var player = Seats[seat];
-            if (player.IsBot || changes[seat] == 0 || db.Find(player.UserId) is not { } account)
+            if (player.IsBot || changes[seat] == 0)
                 continue;
             if (Mode == 1)
             {
-                account = account with { Elo = (uint)Math.Max(0, account.Elo + changes[seat]) };
-                player.Session?.Send(new Received.UpdateElo { elo = account.Elo });
+                if (db.AddElo(player.UserId, changes[seat]) is { } elo)
+                    player.Session?.Send(new Received.UpdateElo { elo = elo });
             }
-            else
-            {
-                account = account with
-                {
-                    Silver = (uint)Math.Max(0, account.Silver + changes[seat]),
-                    StakePoints = winner == seat ? account.StakePoints + stake_ : account.StakePoints,
-                };
-                player.Session?.Send(new Received.UpdateUserCurrency { key = 1, value = account.Silver });
-            }
-            db.Save(account);
+            else if (db.AddSilver(player.UserId, changes[seat], winner == seat ? stake_ : 0) is { } silver)
+                player.Session?.Send(new Received.UpdateUserCurrency { key = 1, value = silver });
         }
     }
 }

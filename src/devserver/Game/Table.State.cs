@@ -19,7 +19,7 @@ sealed partial class Table
         },
         timeout = [Seconds(0), Seconds(1)],
         observer_code = ObserverCode,
-        notation = [.. notation_],
+        notation = RecentNotation(),
         time_max = timeMax_,
         time_turn_add = increment_,
         observer_count = (uint)watchers_.Count,
@@ -28,6 +28,33 @@ sealed partial class Table
         matching_mode = Mode,
         private_mode = privateMode_,
     };
+
+    /// <summary>Bytes of move list that a room state carries at most, leaving the rest of its message to the other fields.</summary>
+    const int NotationBytes = 56 * 1024;
+
+    /// <summary>Moves that a list's length field holds, an even number.</summary>
+    const int NotationCount = 8414;
+
+    /// <summary>
+    /// The latest moves that fit the room state's message: a long game's state still reaches the client, with the start of
+    /// its move list left off. An even number is left off, so that white's moves stay in white's column.
+    /// </summary>
+    string[] RecentNotation()
+    {
+        var bytes = 0;
+        var first = notation_.Count;
+        while (first > 0 && notation_.Count - first < NotationCount)
+        {
+            var size = System.Text.Encoding.UTF8.GetByteCount(notation_[first - 1]);
+            if (bytes + size + 2 > NotationBytes)
+                break;
+            bytes += size + 2;
+            first--;
+        }
+        if (first % 2 == 1)
+            first++;
+        return [.. notation_.Skip(first)];
+    }
 
     ThaichessCaptureData[] Captures(int seat) =>
         [.. captured_[seat].Select(pair => new ThaichessCaptureData { piece = (uint)pair.Key, count = (uint)pair.Value })];

@@ -11,23 +11,23 @@ sealed partial class World
     void Rename(Session session, string name)
     {
         var clean = Names.Clip(name);
-        if (string.IsNullOrWhiteSpace(name) || Db.Find(session.UserId) is not { } account)
+        if (string.IsNullOrWhiteSpace(name) || !Db.Rename(session.UserId, clean))
         {
             session.Send(new Received.DialogCode { code = DialogCodes.NameInvalid });
             return;
         }
-        Db.Save(account with { DisplayName = clean });
         session.Send(new Received.UpdateDisplayname { name = clean });
     }
 
     void ChangeSetting(Session session, uint key, uint value)
     {
         // Keys 0 to 5 are the client's settings; volumes are levels 0 to 100, the rest flags or a language code.
-        if (key > 5 || Db.Find(session.UserId) is not { } account)
+        if (key > 5)
             return;
-        var settings = (byte[])account.Settings.Clone();
-        settings[key] = (byte)(key is 1 or 3 ? Math.Min(value, 100u) : key == 5 ? Math.Min(value, 1u) : value == 0 ? 0u : 1u);
-        Db.Save(account with { Settings = settings });
+        Db.ChangeSettings(session.UserId, new Dictionary<int, byte>
+        {
+            [(int)key] = (byte)(key is 1 or 3 ? Math.Min(value, 100u) : key == 5 ? Math.Min(value, 1u) : value == 0 ? 0u : 1u),
+        });
     }
 
     void OnlineCounts(Session session)
@@ -73,9 +73,8 @@ sealed partial class World
             return;
         }
         Db.AddReward(session.UserId, day);
-        var account = Db.Find(session.UserId)!;
-        Db.Save(account = account with { Silver = account.Silver + context.Options.VideoReward });
-        session.Send(new Received.UpdateUserCurrency { key = 1, value = account.Silver });
+        if (Db.AddSilver(session.UserId, context.Options.VideoReward) is { } silver)
+            session.Send(new Received.UpdateUserCurrency { key = 1, value = silver });
     }
 
     void BindTo(Session session, string provider, string? subject, string token)

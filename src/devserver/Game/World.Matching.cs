@@ -148,6 +148,8 @@ sealed partial class World
         var table = new Table(this, Chess.Position.Parse(context.Options.StartPosition), mode, stake, privateMode,
             timeSeconds * 1000, incrementSeconds * 1000, observerCode.Length > 0 ? observerCode : NewCode(), seats);
         tables_.Add(table);
+        foreach (var player in seats.Where(p => !p.IsBot))
+            Db.GameStarted(player.UserId);
         context.Log($"game server: table for {seats[0].Name} and {seats[1].Name} in mode {mode}");
         table.Open(watchers);
     }

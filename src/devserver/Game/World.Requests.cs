@@ -6,18 +6,23 @@ namespace Selvik.DevServer.Game;
 
 sealed partial class World
 {
-    /// <summary>Before a log-in only the log-in requests count; anything else changes nothing.</summary>
+    /// <summary>
+    /// Before a log-in only the log-in requests count; anything else changes nothing. Runs outside the lock: these
+    /// touch the store and the tokens alone.
+    /// </summary>
     void LogInRequest(Session session, Request request)
     {
         switch (request)
         {
-            case LoginWithToken login:
-                LogIn(session, login);
-                break;
             case NewUser:
+                if (!newAccounts_.Allow(session))
+                {
+                    context.Log($"game server: refused a new guest to connection {session.Id}, which made too many");
+                    session.Send(new Received.ErrorLogin { err_code = "429", err_string = "too many new accounts" });
+                    break;
+                }
                 var password = Store.Secrets.NewPassword();
-                var id = Db.CreateAccount(password, "Guest");
-                Db.Save(Db.Find(id)! with { DisplayName = $"Guest{id}" });
+                var id = Db.CreateGuest(password);
                 session.Send(new Received.NewUserData { user_id = id, password = password });
                 break;
             case LoginGuest guest:

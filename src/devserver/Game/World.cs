@@ -13,7 +13,7 @@ sealed partial class World(ServerContext context)
     readonly Lock lock_ = new();
     readonly Random random_ = new(context.Options.Seed);
     readonly Dictionary<uint, Session> online_ = [];
-    readonly HashSet<uint> endedWhileAway_ = [];
+    readonly NewAccountLimit newAccounts_ = new(context.Options);
     int nextSession_;
     bool stopped_;
 
@@ -28,29 +28,49 @@ sealed partial class World(ServerContext context)
             stopped_ = true;
     }
 
-    public Session Connect(IPlayerLink link, string gameHost)
+    public Session Connect(IPlayerLink link, string gameHost, string address = "")
     {
         lock (lock_)
-            return new Session(++nextSession_, link, gameHost);
+            return new Session(++nextSession_, link, gameHost) { Address = address };
     }
 
-    public void Receive(Session session, Request request)
+    /// <summary>Handles one request; a connection's requests come one at a time, in order.</summary>
+    public Task Receive(Session session, Request request)
+    {
+        // Passwords are hashed and credentials checked outside the lock: they touch the store alone, and a slow hash
+        // must not hold up every game's messages.
+        if (!session.LoggedIn && request is not (Request.Ping or LoginWithToken))
+            return stopped_ || !session.Connected ? Task.CompletedTask : CheckCredentials(session, request);
+        UnderLock(session, request);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A few log-ins are checked at a time (<see cref="ServerContext.CredentialChecks"/>).</summary>
+    async Task CheckCredentials(Session session, Request request)
+    {
+        await context.CredentialChecks.WaitAsync();
+        try
+        {
+            LogInRequest(session, request);
+        }
+        finally
+        {
+            context.CredentialChecks.Release();
+        }
+    }
+
+    void UnderLock(Session session, Request request)
     {
         lock (lock_)
         {
             if (stopped_ || !session.Connected)
                 return;
             if (request is Request.Ping)
-            {
                 session.Send(new Received.Pong());
-                return;
-            }
-            if (!session.LoggedIn)
-            {
-                LogInRequest(session, request);
-                return;
-            }
-            Handle(session, request);
+            else if (request is LoginWithToken login && !session.LoggedIn)
+                LogIn(session, login);
+            else if (session.LoggedIn)
+                Handle(session, request);
         }
     }
 
@@ -111,7 +131,7 @@ sealed partial class World(ServerContext context)
             table.Reconnected(session);
             session.PendingResume = After(ResumeDelay, () => AnnounceResume(session));
         }
-        else if (endedWhileAway_.Remove(account.UserId))
+        else if (Db.TakeEndedGame(account.UserId))
             session.Send(new Received.DialogCode { code = DialogCodes.GameEnded });
     }
 
@@ -157,6 +177,16 @@ sealed partial class World(ServerContext context)
         SendBindings(session);
     }
 
-    /// <summary>Remembers that a player's game ended while the player was away, to say so at the next log-in.</summary>
-    public void EndedWhileAway(uint userId) => endedWhileAway_.Add(userId);
+    /// <summary>Forgets a player's ended game, or remembers that it ended while the player was away, to say so at the next log-in.</summary>
+    public void GameEnded(uint userId, bool away) => Db.GameEnded(userId, away);
+
+    /// <summary>
+    /// The games that ran when the server last stopped cannot go on: they end with no change to ratings or coins, and
+    /// their players hear so at their next log-in.
+    /// </summary>
+    public void EndGamesOfEarlierRun()
+    {
+        if (Db.EndGamesInPlay() is > 0 and var players)
+            context.Log($"game server: ended the games of {players} players that ran when the server stopped");
+    }
 }

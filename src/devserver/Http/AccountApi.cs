@@ -17,8 +17,16 @@ static class AccountApi
             if (await Json.ReadObject(request) is null)
                 return Results.BadRequest();
             var password = Store.Secrets.NewPassword();
-            var userId = context.Database.CreateAccount(password, "Guest");
-            context.Database.Save(context.Database.Find(userId)! with { DisplayName = $"Guest{userId}" });
+            uint userId;
+            await context.CredentialChecks.WaitAsync();
+            try
+            {
+                userId = context.Database.CreateGuest(password);
+            }
+            finally
+            {
+                context.CredentialChecks.Release();
+            }
             context.Log($"account api: new guest {userId}");
             return Results.Json(new { user_id = userId, password });
         });
@@ -46,17 +54,27 @@ static class AccountApi
     {
         if (await Json.ReadObject(request) is not { } body)
             return Results.BadRequest();
-        if (check(body) is not { } userId || context.Database.Find(userId) is not { } account)
+        uint? checkedId;
+        await context.CredentialChecks.WaitAsync();
+        try
+        {
+            checkedId = check(body);
+        }
+        finally
+        {
+            context.CredentialChecks.Release();
+        }
+        var changes = new Dictionary<int, byte>();
+        if (body.Number("force_mute") is { } mute and not 255)
+            changes[MusicMute] = changes[SoundMute] = (byte)(mute == 0 ? 0 : 1);
+        if (body.Number("force_lang") is { } lang and (0 or 1))
+            changes[Lang] = (byte)lang;
+        // The settings are the one thing a log-in writes: the rest of the account may change meanwhile in a game.
+        if (checkedId is not { } userId || !context.Database.ChangeSettings(userId, changes))
         {
             context.Log($"account api: refused a log-in at {request.Path}");
             return Results.Unauthorized();
         }
-        var settings = (byte[])account.Settings.Clone();
-        if (body.Number("force_mute") is { } mute and not 255)
-            settings[MusicMute] = settings[SoundMute] = (byte)(mute == 0 ? 0 : 1);
-        if (body.Number("force_lang") is { } lang and (0 or 1))
-            settings[Lang] = (byte)lang;
-        context.Database.Save(account with { Settings = settings });
         var token = context.Tokens.Issue(userId);
         context.Log($"account api: user {userId} logged in at {request.Path}");
         return Results.Json(new { host = GameHost(request), token = new { user_id = userId, token } });

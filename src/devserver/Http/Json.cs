@@ -18,11 +18,45 @@ static class Json
         try
         {
             using var document = await JsonDocument.ParseAsync(new LimitedStream(request.Body, MaxBody));
-            return document.RootElement.ValueKind == JsonValueKind.Object ? document.RootElement.Clone() : null;
+            return document.RootElement.ValueKind == JsonValueKind.Object && Readable(document.RootElement)
+                ? document.RootElement.Clone() : null;
         }
         catch (Exception error) when (error is JsonException or InvalidDataException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// False when a name or a string anywhere in the value is not valid UTF-8: the parser lets such bytes through and
+    /// only reading the text fails, which would fail the request long after its body was taken as well formed.
+    /// </summary>
+    static bool Readable(JsonElement value)
+    {
+        try
+        {
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    value.GetString();
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var property in value.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (!Readable(property.Value))
+                            return false;
+                    }
+                    return true;
+                case JsonValueKind.Array:
+                    return value.EnumerateArray().All(Readable);
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

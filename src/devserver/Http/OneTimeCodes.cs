@@ -78,13 +78,19 @@ sealed class OneTimeCodes(ServerContext context)
         var stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var number = Interlocked.Increment(ref mailed_);
         var file = Path.Combine(context.MailDir, $"{stamp}-{number:D5}-{purpose}-{safe}.txt");
-        File.WriteAllText(file, $"""
+        var text = $"""
             To: {email}
             Subject: Your {purpose} code
 
             Your one-time code is {code}. It expires in {Lifetime.TotalMinutes:0} minutes.
 
-            """);
+            """;
+        // The code opens the account: the file is the server user's alone, like the database.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = Store.Database.OwnerOnly;
+        using (var writer = new StreamWriter(file, System.Text.Encoding.UTF8, options))
+            writer.Write(text);
         context.Log($"e-mail accounts: mailed a {purpose} code for {email} to {file}");
     }
 }

@@ -27,19 +27,31 @@ public sealed partial class Database
     const string AccountColumns =
         "user_id, display_name, photo, level, exp, elo, gold, silver, stake_points, settings";
 
-    /// <summary>A new account; a guest gets a password, an account bound to a provider gets none.</summary>
-    public uint CreateAccount(string? password, string displayName)
+    /// <summary>A new account bound to a provider: it has no password.</summary>
+    public uint CreateAccount(string displayName) => Insert(null, displayName);
+
+    /// <summary>A new guest with its password, named "Guest" and its user id.</summary>
+    public uint CreateGuest(string password)
     {
-        byte[]? hash = null, salt = null;
-        if (password != null)
-            (hash, salt) = Secrets.HashPassword(password);
+        // The hash is the slow part: it is made before the file is locked.
+        var secret = Secrets.HashPassword(password);
+        lock (lock_)
+        {
+            var id = Insert(secret, "Guest");
+            Execute("UPDATE accounts SET display_name = 'Guest' || user_id WHERE user_id = $id", ("$id", id));
+            return id;
+        }
+    }
+
+    uint Insert((byte[] Hash, byte[] Salt)? secret, string displayName)
+    {
         lock (lock_)
         {
             Execute("""
                 INSERT INTO accounts (password_hash, password_salt, display_name, photo, level, exp, elo, gold, silver,
                     stake_points, settings)
                 VALUES ($hash, $salt, $name, '', 1, 0, $elo, 0, $silver, 0, $settings)
-                """, ("$hash", hash), ("$salt", salt), ("$name", displayName), ("$elo", Account.StartElo),
+                """, ("$hash", secret?.Hash), ("$salt", secret?.Salt), ("$name", displayName), ("$elo", Account.StartElo),
                 ("$silver", Account.StartSilver), ("$settings", Account.DefaultSettings));
             return Scalar<uint>("SELECT last_insert_rowid()");
         }
@@ -55,19 +67,45 @@ public sealed partial class Database
     public Account? Find(uint userId) =>
         Query($"SELECT {AccountColumns} FROM accounts WHERE user_id = $id", ReadAccount, ("$id", userId)).SingleOrDefault();
 
-    /// <summary>Writes every changeable field of the account.</summary>
-    public void Save(Account account) => Execute("""
-        UPDATE accounts SET display_name = $name, photo = $photo, level = $level, exp = $exp, elo = $elo, gold = $gold,
-            silver = $silver, stake_points = $stake, settings = $settings
-        WHERE user_id = $id
-        """, ("$id", account.UserId), ("$name", account.DisplayName), ("$photo", account.Photo), ("$level", account.Level),
-        ("$exp", account.Exp), ("$elo", account.Elo), ("$gold", account.Gold), ("$silver", account.Silver),
-        ("$stake", account.StakePoints), ("$settings", account.Settings));
+    // Each change below writes its own columns in one statement, so that changes made at the same time from the HTTP
+    // services and from the game server never undo one another.
+
+    /// <summary>Gives the account a new display name; false when there is no such account.</summary>
+    public bool Rename(uint userId, string displayName) =>
+        Execute("UPDATE accounts SET display_name = $name WHERE user_id = $id", ("$id", userId), ("$name", displayName)) == 1;
+
+    /// <summary>Sets some bytes of the account's settings and keeps the others; false when there is no such account.</summary>
+    public bool ChangeSettings(uint userId, IReadOnlyDictionary<int, byte> changes)
+    {
+        lock (lock_)
+        {
+            if (Query("SELECT settings FROM accounts WHERE user_id = $id", reader => (byte[])reader[0], ("$id", userId)) is not [var settings])
+                return false;
+            foreach (var (index, value) in changes.Where(pair => pair.Key < settings.Length))
+                settings[index] = value;
+            return Execute("UPDATE accounts SET settings = $settings WHERE user_id = $id", ("$id", userId), ("$settings", settings)) == 1;
+        }
+    }
+
+    /// <summary>Adds to the account's silver, never below 0, and adds stake points; the new silver, or null without the account.</summary>
+    public uint? AddSilver(uint userId, long change, uint stakePoints = 0) =>
+        Returning("""
+            UPDATE accounts SET silver = MAX(0, silver + $change), stake_points = stake_points + $points WHERE user_id = $id
+            RETURNING silver
+            """, ("$id", userId), ("$change", change), ("$points", stakePoints));
+
+    /// <summary>Adds to the account's rating, never below 0; the new rating, or null without the account.</summary>
+    public uint? AddElo(uint userId, long change) =>
+        Returning("UPDATE accounts SET elo = MAX(0, elo + $change) WHERE user_id = $id RETURNING elo", ("$id", userId), ("$change", change));
+
+    uint? Returning(string sql, params (string Name, object? Value)[] values) =>
+        Query(sql, reader => (uint)reader.GetInt64(0), values) is [var value] ? value : null;
 
     public void DeleteAccount(uint userId) => InTransaction(() =>
     {
         Execute("DELETE FROM bindings WHERE user_id = $id", ("$id", userId));
         Execute("DELETE FROM rewards WHERE user_id = $id", ("$id", userId));
+        Execute("DELETE FROM games_in_play WHERE user_id = $id", ("$id", userId));
         Execute("DELETE FROM accounts WHERE user_id = $id", ("$id", userId));
     });
 
@@ -109,8 +147,9 @@ public sealed partial class Database
             """, ("$id", userId));
     }
 
+    // A name stored before names were bounded is bounded as it is read, so that no message it goes into overflows.
     static Account ReadAccount(SqliteDataReader reader) => new(
-        (uint)reader.GetInt64(0), reader.GetString(1), reader.GetString(2), (uint)reader.GetInt64(3), (uint)reader.GetInt64(4),
+        (uint)reader.GetInt64(0), Http.Names.Clip(reader.GetString(1)), reader.GetString(2), (uint)reader.GetInt64(3), (uint)reader.GetInt64(4),
         (uint)reader.GetInt64(5), (uint)reader.GetInt64(6), (uint)reader.GetInt64(7), (uint)reader.GetInt64(8),
         (byte[])reader[9]);
 }

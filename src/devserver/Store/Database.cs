@@ -8,12 +8,24 @@ public sealed partial class Database : IDisposable
     readonly SqliteConnection connection_;
     readonly Lock lock_ = new();
 
+    /// <summary>Read and written by the server's own user alone: the file holds password hashes and sign-in digests.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     public Database(string path)
     {
+        // SQLite gives its journal files the mode of the database file, so the one file made here decides them all.
+        if (!OperatingSystem.IsWindows())
+        {
+            if (!File.Exists(path))
+                new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }).Dispose();
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" }.Where(File.Exists))
+                File.SetUnixFileMode(file, OwnerOnly);
+        }
         connection_ = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection_.Open();
         Execute("""
             PRAGMA journal_mode = WAL;
+            PRAGMA synchronous = NORMAL;
             CREATE TABLE IF NOT EXISTS accounts (
                 user_id INTEGER PRIMARY KEY AUTOINCREMENT,
                 password_hash BLOB, password_salt BLOB,
@@ -31,6 +43,8 @@ public sealed partial class Database : IDisposable
                 expires INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS rewards (
                 user_id INTEGER NOT NULL, day TEXT NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (user_id, day));
+            CREATE TABLE IF NOT EXISTS games_in_play (
+                user_id INTEGER PRIMARY KEY, ended INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS support_requests (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, requester TEXT NOT NULL, subject TEXT NOT NULL,
                 body TEXT NOT NULL, fields TEXT NOT NULL, created INTEGER NOT NULL);

@@ -59,13 +59,14 @@ public sealed class SignInSheet : Component
         }
         sending = true;
         message.Value = look.Say("standin_signin_sending");
-        _ = Send(server.TrimEnd('/') + "/sdk/" + provider + "/token", JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name }));
+        _ = Send(server.TrimEnd('/') + "/sdk/" + provider + "/token", JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name }),
+            StandInSecret.Of(App!));
     }
 
     /// <summary>The request completes on the main thread, so the sheet closes there.</summary>
-    async Task Send(string url, string body)
+    async Task Send(string url, string body, string secret)
     {
-        var request = await WebRequest.Post(url, body, "application/json").Send();
+        var request = await WebRequest.Post(url, body, "application/json").SetHeader(StandInSecret.Header, secret).Send();
         var issued = Read(request);
         Finish(issued, issued is not null ? null : "The development server did not sign in ("
             + (request.Status == 0 ? request.Error : request.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)) + ").");

@@ -172,7 +172,9 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
             ValueChanged?.Invoke(value);
     }
 
-    string Limit(string text) => CharacterLimit > 0 && text.Length > CharacterLimit ? text[..CharacterLimit] : text;
+    /// <summary>The text cut to the limit at the last letter's boundary that fits, never inside a letter and its marks.</summary>
+    string Limit(string text) =>
+        CharacterLimit > 0 && text.Length > CharacterLimit ? text[..Boundaries(text).Last(at => at <= CharacterLimit)] : text;
 
     /// <summary>The grapheme boundaries of a text, both ends included.</summary>
     internal static List<int> Boundaries(string text) => [.. StringInfo.ParseCombiningCharacters(text), text.Length];

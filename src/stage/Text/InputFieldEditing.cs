@@ -79,15 +79,22 @@ public sealed partial class InputField
         var (start, end) = Selection;
         var kept = value.Remove(start, end - start);
         var accepted = new System.Text.StringBuilder();
-        foreach (var c in text.Replace("\r", "").Replace("\n", ""))
+        var clusters = System.Globalization.StringInfo.GetTextElementEnumerator(text.Replace("\r", "").Replace("\n", ""));
+        while (clusters.MoveNext())
         {
-            if (CharacterLimit > 0 && kept.Length + accepted.Length >= CharacterLimit)
+            var cluster = new System.Text.StringBuilder();
+            foreach (var c in clusters.GetTextElement())
+            {
+                var at = start + accepted.Length + cluster.Length;
+                var current = kept.Insert(start, accepted.ToString() + cluster);
+                var ch = Allowed(current, at, c);
+                if (ch != '\0')
+                    cluster.Append(ch);
+            }
+            // A letter goes in with its marks or not at all: a limit never cuts one in two.
+            if (CharacterLimit > 0 && kept.Length + accepted.Length + cluster.Length > CharacterLimit)
                 break;
-            var at = start + accepted.Length;
-            var current = kept.Insert(start, accepted.ToString());
-            var ch = Allowed(current, at, c);
-            if (ch != '\0')
-                accepted.Append(ch);
+            accepted.Append(cluster);
         }
         if (accepted.Length == 0 && start == end)
             return;

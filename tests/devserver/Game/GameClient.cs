@@ -37,20 +37,32 @@ sealed class GameClient : IAsyncDisposable
     public static async Task<GameClient> LogIn(Running running)
     {
         var (_, guest) = await running.PostJson("/api/guest/create", new { version = 1 });
-        var (_, reply) = await running.PostJson("/api/guest/login", new
+        var (host, userId, token) = await GuestToken(running, guest.GetProperty("user_id").GetUInt32(), guest.GetProperty("password").GetString()!);
+        var client = await Enter(host, userId, token);
+        client.Password = guest.GetProperty("password").GetString()!;
+        return client;
+    }
+
+    /// <summary>The guest's password, for a client made by <see cref="LogIn"/>.</summary>
+    public string Password { get; private set; } = "";
+
+    /// <summary>A guest's log-in through the account API: the game server's address and a new access token.</summary>
+    public static async Task<(Uri Host, uint UserId, string Token)> GuestToken(Running running, uint userId, string password, uint lang = 255)
+    {
+        var (status, reply) = await running.PostJson("/api/guest/login", new
         {
             version = 1,
             platform = 0,
-            user_id = guest.GetProperty("user_id").GetUInt32(),
-            password = guest.GetProperty("password").GetString(),
+            user_id = userId,
+            password,
             client = "c",
             instance_id = "i",
             force_mute = 255,
-            force_lang = 255,
+            force_lang = lang,
         });
+        Assert.Equal(200, status);
         var token = reply.GetProperty("token");
-        return await Enter(new Uri(reply.GetProperty("host").GetString()!), token.GetProperty("user_id").GetUInt32(),
-            token.GetProperty("token").GetString()!);
+        return (new Uri(reply.GetProperty("host").GetString()!), token.GetProperty("user_id").GetUInt32(), token.GetProperty("token").GetString()!);
     }
 
     /// <summary>Connects to the game server and logs in with an access token; returns once the lobby is entered.</summary>

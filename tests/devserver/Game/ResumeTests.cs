@@ -100,4 +100,35 @@ public class ResumeTests
         await back.Send(new Request.RequestLobbyUserOnline());
         Assert.DoesNotContain(await back.Sync(), m => m is Received.ThaichessEnterSceneRoom);
     }
+
+    [Fact]
+    public async Task A_game_that_ran_when_the_server_stopped_is_ended_and_its_players_hear_so_once()
+    {
+        await using var running = await Running.Start();
+        var (white, black) = await Matched(running, mode: 1);
+        await Move(white, Sq("e3"), Sq("e4"));
+        var players = new[] { white, black };
+        await running.Restart();
+
+        foreach (var player in players)
+        {
+            await player.DisposeAsync();
+            // The old token is gone with the old server: the client logs in again and finds its game ended.
+            var (host, id, token) = await GameClient.GuestToken(running, player.UserId, player.Password);
+            await using var back = await GameClient.Enter(host, id, token);
+            await back.Send(new Request.RequestLobbyUserOnline());
+            var seen = await back.Sync();
+            Assert.Contains(seen, m => m is Received.DialogCode { code: "game_ended" });
+            Assert.DoesNotContain(seen, m => m is Received.ThaichessEnterSceneRoom);
+            Assert.Equal(1000u, LastUserData(back).user_info.elo);
+            await using var again = await GameClient.Enter(host, id, (await GameClient.GuestToken(running, id, player.Password)).Token);
+            Assert.DoesNotContain(await again.Sync(), m => m is Received.DialogCode);
+        }
+    }
+
+    static Received.UserData LastUserData(GameClient client)
+    {
+        lock (client.Seen)
+            return client.Seen.OfType<Received.UserData>().Last();
+    }
 }

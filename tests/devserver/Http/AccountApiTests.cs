@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using System.Text.Json;
 
 namespace Selvik.DevServer.Tests.Http;
@@ -77,6 +78,22 @@ public class AccountApiTests
         var first = await LogIn("Somchai");
         Assert.Equal(first, await LogIn("Somchai"));
         Assert.NotEqual(first, await LogIn("Malee"));
+
+        // The same name typed on another device is another provider user, with an account of its own.
+        using var elsewhere = new HttpClient { BaseAddress = running.Server.Address };
+        elsewhere.DefaultRequestHeaders.Add("X-Stand-In-Secret", new string('e', 64));
+        using var issuedElsewhere = await elsewhere.PostAsync("/sdk/line/token", JsonContent.Create(new { name = "Somchai" }));
+        var other = System.Text.Json.JsonDocument.Parse(await issuedElsewhere.Content.ReadAsStringAsync()).RootElement;
+        var (otherStatus, otherLogin) = await running.PostJson("/api/line/login", new
+        {
+            line_id = other.GetProperty("id").GetString(),
+            access_token = other.GetProperty("token").GetString(),
+        });
+        Assert.Equal(200, otherStatus);
+        Assert.NotEqual(first, otherLogin.GetProperty("token").GetProperty("user_id").GetUInt32());
+        // Without a device secret no sign-in is issued.
+        using var bare = new HttpClient { BaseAddress = running.Server.Address };
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, (await bare.PostAsync("/sdk/line/token", JsonContent.Create(new { name = "Somchai" }))).StatusCode);
 
         // The token names its own user: presented for another user it is refused.
         var (_, somchai) = await running.PostJson("/sdk/line/token", new { name = "Somchai" });

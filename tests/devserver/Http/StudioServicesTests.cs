@@ -66,5 +66,13 @@ public class StudioServicesTests
         var list = System.Text.Json.JsonDocument.Parse(await running.Http.GetStringAsync("/sdk/helpdesk/requests?requester=player-1")).RootElement;
         Assert.Equal("device report", list[0].GetProperty("fields").GetProperty("360").GetString());
         Assert.Equal(0, System.Text.Json.JsonDocument.Parse(await running.Http.GetStringAsync("/sdk/helpdesk/requests?requester=other")).RootElement.GetArrayLength());
+
+        // Another device that knows the requester's name sees none of its requests, and one without a secret is refused.
+        using var stranger = new HttpRequestMessage(HttpMethod.Get, "/sdk/helpdesk/requests?requester=player-1");
+        stranger.Headers.Add("X-Stand-In-Secret", new string('f', 64));
+        using var other = await new HttpClient { BaseAddress = running.Server.Address }.SendAsync(stranger);
+        Assert.Equal("[]", await other.Content.ReadAsStringAsync());
+        using var bare = new HttpClient { BaseAddress = running.Server.Address };
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, (await bare.GetAsync("/sdk/helpdesk/requests?requester=player-1")).StatusCode);
     }
 }

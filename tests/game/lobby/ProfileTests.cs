@@ -10,7 +10,8 @@ public sealed class ProfileTests
 
     static bool Has<T>(TestClient c) where T : class => c.Run(() => c.App.Scenes.FindAll<T>().Any());
 
-    static async Task Rename(LobbyRig rig, string name)
+    /// <summary>Opens the header's rename dialog and focuses its field.</summary>
+    static async Task<UITextInputDialog> OpenRename(LobbyRig rig)
     {
         var c = rig.Client;
         c.Click(View<UIHeader>(c).nameBtn!.Object);
@@ -18,6 +19,13 @@ public sealed class ProfileTests
         c.Step(15);
         var dialog = View<UITextInputDialog>(c);
         c.Click(dialog.inputField!.Object);
+        return dialog;
+    }
+
+    static async Task Rename(LobbyRig rig, string name)
+    {
+        var c = rig.Client;
+        var dialog = await OpenRename(rig);
         c.Type(name);
         c.Click(dialog.confirmBtn!.Object);
         c.Step(2);
@@ -61,6 +69,22 @@ public sealed class ProfileTests
             c.Step(2);
         }
         Assert.Equal("สมชาย ใจดี 2", c.Run(() => rig.Game.UserData.GetDisplayName()));
+    }
+
+    [Fact]
+    public async Task A_pasted_name_longer_than_the_field_is_cut_before_the_letter_that_does_not_fit_whole()
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        c.Step(2);
+        var dialog = await OpenRename(rig);
+        // Twenty-one characters: the twentieth is a letter and the twenty-first its mark, which would not fit.
+        const string Pasted = "สมศักดิ์ ศรีสุวรรณงศ์";
+        ((HeadlessHost)c.App.Host).Clipboard = Pasted;
+        c.Press(Key.V, KeyModifiers.Control);
+        Assert.Equal(Pasted[..^2], c.Run(() => dialog.inputField!.Value));
+        c.Click(dialog.confirmBtn!.Object);
+        await rig.WaitFor(() => c.Run(() => rig.Game.UserData.GetDisplayName()) == Pasted[..^2], "the name cut before its last letter");
     }
 
     static Vector2 At(TestClient c, SceneObject target, float fraction) => c.Run(() =>

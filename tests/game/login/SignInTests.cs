@@ -14,8 +14,12 @@ public sealed class SignInTests : IAsyncLifetime
     DesktopAppServices services = null!;
     DesktopGoogleSignIn? google;
 
-    public async Task InitializeAsync() =>
+    public async Task InitializeAsync()
+    {
+        // The stand-ins' identities belong to the data folder's secret.
+        client.Run(() => Device.Setup(client.App, new DeviceOptions(folder["device"])));
         server = await DevServer.DevServer.StartAsync(new DevServerOptions { Port = 0, DataDir = folder["data"], ContentDir = folder["content"], Log = _ => { } });
+    }
 
     void SetUpLine(string? address)
     {

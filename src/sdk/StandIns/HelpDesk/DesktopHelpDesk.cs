@@ -117,7 +117,8 @@ public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, F
     {
         if (Status != HelpDeskStatus.Initialised)
             return (null, "The help desk is not ready.");
-        var request = await WebRequest.Get(Server + "/sdk/helpdesk/requests?requester=" + Uri.EscapeDataString(Requester)).Send();
+        var request = await WebRequest.Get(Server + "/sdk/helpdesk/requests?requester=" + Uri.EscapeDataString(Requester))
+            .SetHeader(StandInSecret.Header, StandInSecret.Of(app)).Send();
         var list = Read(request, root => root.EnumerateArray().Select(r => new SentRequest(
             r.GetProperty("id").ToString(), r.GetProperty("subject").GetString() ?? "", r.GetProperty("description").GetString() ?? "")).ToList());
         return list is null ? (null, Problem(request)) : (list, null);
@@ -134,7 +135,8 @@ public sealed class DesktopHelpDesk(App app, StandInLook look, string? server, F
             description,
             fields = fields.ToDictionary(f => f.Key.ToString(CultureInfo.InvariantCulture), f => f.Value),
         });
-        var request = await WebRequest.Post(Server + "/sdk/helpdesk/requests", body, "application/json").Send();
+        var request = await WebRequest.Post(Server + "/sdk/helpdesk/requests", body, "application/json")
+            .SetHeader(StandInSecret.Header, StandInSecret.Of(app)).Send();
         var id = Read(request, root => root.GetProperty("id").ToString());
         return id is null ? (null, Problem(request)) : (id, null);
     }

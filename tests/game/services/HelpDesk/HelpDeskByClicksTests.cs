@@ -83,7 +83,7 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Assert.DoesNotContain(Client.VisibleTexts(), t => t.Contains("Game Version", StringComparison.Ordinal));
         Client.SavePicture(Pictures.Path("selvik-helpdesk-requests.png"));
 
-        using var sent = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
+        using var sent = JsonDocument.Parse(await SentFromThisDevice());
         var request = sent.RootElement.EnumerateArray().Single();
         Assert.Equal("My clock stopped", request.GetProperty("description").GetString());
         var hidden = request.GetProperty("fields").GetProperty(HelpDeskSettings.HiddenField).GetString()!;
@@ -110,7 +110,7 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         // Enter in the field sends it, as the send button does.
         Client.Press(Key.Enter);
         await Client.WaitFor(() => Client.Shows("#2  Again"), what: "the second request");
-        using var both = JsonDocument.Parse(await new HttpClient().GetStringAsync(new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7")));
+        using var both = JsonDocument.Parse(await SentFromThisDevice());
         Assert.Equal("UID: 42", both.RootElement[1].GetProperty("fields").EnumerateObject().Single().Value.GetString());
     }
 
@@ -156,5 +156,20 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         kit.Dispose();
         await Stop();
         folder.Dispose();
+    }
+
+    /// <summary>The requests of device-7 as the server gives them to this client's data folder, and to no other.</summary>
+    async Task<string> SentFromThisDevice()
+    {
+        using var http = new HttpClient();
+        var address = new Uri(server.Address, "/sdk/helpdesk/requests?requester=device-7");
+        using var stranger = new HttpRequestMessage(HttpMethod.Get, address);
+        stranger.Headers.Add(StandInSecret.Header, new string('a', 64));
+        using (var other = await http.SendAsync(stranger))
+            Assert.Equal("[]", await other.Content.ReadAsStringAsync());
+        using var own = new HttpRequestMessage(HttpMethod.Get, address);
+        own.Headers.Add(StandInSecret.Header, Client.Run(() => StandInSecret.Of(Client.App)));
+        using var reply = await http.SendAsync(own);
+        return await reply.Content.ReadAsStringAsync();
     }
 }

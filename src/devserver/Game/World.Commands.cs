@@ -34,9 +34,9 @@ sealed partial class World
     [
         ("vip", "SECONDS", (world, s, w) => w.Number(out var seconds, uint.MaxValue) && world.GrantVip(s, seconds)),
         ("level", "LEVEL", (world, s, w) => w.Number(out var level, MaxLevel)
-            && world.ChangeAccount(s, a => a with { Level = level }, new Received.UpdateUserLevel { level = level })),
+            && world.ChangeAccount(s, id => world.Db.SetLevel(id, level), new Received.UpdateUserLevel { level = level })),
         ("exp", "EXP", (world, s, w) => w.Number(out var exp, uint.MaxValue)
-            && world.ChangeAccount(s, a => a with { Exp = exp }, new Received.UpdateUserExp { exp = exp })),
+            && world.ChangeAccount(s, id => world.Db.SetExp(id, exp), new Received.UpdateUserExp { exp = exp })),
     ];
 
     /// <summary>When each player's VIP time ends; kept while the server runs.</summary>
@@ -88,9 +88,9 @@ sealed partial class World
         return true;
     }
 
-    bool ChangeAccount(Session session, Func<Store.Account, Store.Account> change, Received update)
+    bool ChangeAccount(Session session, Func<uint, bool> change, Received update)
     {
-        Db.Save(change(Db.Find(session.UserId)!));
+        change(session.UserId);
         session.Send(update);
         return true;
     }

@@ -74,6 +74,14 @@ public sealed partial class Database
     public bool Rename(uint userId, string displayName) =>
         Execute("UPDATE accounts SET display_name = $name WHERE user_id = $id", ("$id", userId), ("$name", displayName)) == 1;
 
+    /// <summary>Sets the account's level; false when there is no such account.</summary>
+    public bool SetLevel(uint userId, uint level) =>
+        Execute("UPDATE accounts SET level = $level WHERE user_id = $id", ("$id", userId), ("$level", level)) == 1;
+
+    /// <summary>Sets the account's experience; false when there is no such account.</summary>
+    public bool SetExp(uint userId, uint exp) =>
+        Execute("UPDATE accounts SET exp = $exp WHERE user_id = $id", ("$id", userId), ("$exp", exp)) == 1;
+
     /// <summary>Sets some bytes of the account's settings and keeps the others; false when there is no such account.</summary>
     public bool ChangeSettings(uint userId, IReadOnlyDictionary<int, byte> changes)
     {

@@ -83,7 +83,9 @@ public sealed class ConsoleCommandTests : IAsyncLifetime
         var shown = client.Run(() => header.vipDurationText!.GetComponentText());
         Assert.Matches(new Regex("^(1h 0m|59m [0-5]?[0-9]s)$"), shown);
         Assert.True(client.Shows(shown));
-        client.StepSeconds(61);
+        // The minute passes with the keep-alive answered: a connection taken for lost would log in again and bring the
+        // server's own count of the time left.
+        await client.PassConnected(61, Kelto.PingPong.SEND_PING_TIME);
         Assert.Matches(new Regex("^58m [0-5]?[0-9]s$"), client.Run(() => header.vipDurationText!.GetComponentText()));
 
         // VIP time that runs out, and VIP time taken back, leave the header without its mark.

@@ -174,7 +174,7 @@ public static class ZorvaneTemplates
             Field("name@example.com", ContentType.Email, out var email),
             Status(out var status),
             Button("ขอ OTP", ButtonStyle.Primary, out var code),
-            Button("กลับ", ButtonStyle.Secondary, out var back));
+            Button("กลับ", ButtonStyle.Secondary, out var back).Clicks(SoundFxPlayerEx.ButtonSoundType.Back));
         var window = Window(title, body, out var close, out _);
         parts = new EmailParts(email, back, close, code, status);
         return window;
@@ -199,7 +199,7 @@ public static class ZorvaneTemplates
             Kit.Row(Field("", ContentType.Password, out var repeat), MaskToggle(out var repeatMask)),
             Status(out var repeatStatus),
             Button(confirmText, ButtonStyle.Primary, out var confirm),
-            Button("กลับ", ButtonStyle.Secondary, out var back));
+            Button("กลับ", ButtonStyle.Secondary, out var back).Clicks(SoundFxPlayerEx.ButtonSoundType.Back));
         var window = Window(title, body, out var close, out _);
         return Kit.Stretch(new SceneObject(name)).WithChildren(window).With(screen(new ConfirmParts(code, password, repeat, confirm, back,
             close, again, [codeStatus, passwordStatus, repeatStatus], sent, mask, repeatMask, againCaption)));

@@ -15,6 +15,7 @@ public static class ZorvaneTemplates
         templates.Register(ZorvaneService.TemplateName, Module);
         templates.Register(DeleteAccountTemplate.Name, DeleteAccountTemplate.Build);
         ZorvaneService.UseTemplates(app, templates.Instantiate);
+        ZorvaneService.UseTexts(app, ZorvaneTexts.Say);
     }
 
     static SceneObject Module()
@@ -205,12 +206,14 @@ public static class ZorvaneTemplates
             close, again, [codeStatus, passwordStatus, repeatStatus], sent, mask, repeatMask, againCaption)));
     }
 
+    // The alert after a sign-up leads on to signing in alone: what the caller waits for, the bind of the account among
+    // them, comes with the sign-in, and an "OK" there would leave with nothing. Its close control still leaves.
     static SceneObject Alert(string name, string title, string desc, bool withLogin)
     {
+        Button? goLogin = null, ok = null;
         var body = Kit.Column(
             Line(desc, TextStyle.Body, out var descText).Sized(0, 140).Also(_ => descText.Target.Wrap = true),
-            withLogin ? Button("ไปหน้าล็อคอิน", ButtonStyle.Primary, out var goLogin) : Empty(out goLogin),
-            Button("ตกลง", withLogin ? ButtonStyle.Secondary : ButtonStyle.Primary, out var ok));
+            withLogin ? Button("ไปหน้าล็อคอิน", ButtonStyle.Primary, out goLogin) : Button("ตกลง", ButtonStyle.Primary, out ok));
         var window = Window(title, body, out var close, out var titleText);
         return Kit.Stretch(new SceneObject(name)).WithChildren(window).With(new ResultAlert
         {
@@ -220,12 +223,6 @@ public static class ZorvaneTemplates
             Title = titleText,
             Desc = descText,
         });
-    }
-
-    static SceneObject Empty(out Button? none)
-    {
-        none = null;
-        return new SceneObject("None");
     }
 
     static SceneObject Also(this SceneObject node, Action<SceneObject> act)

@@ -93,7 +93,7 @@ public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<Disp
     }
 
     /// <summary>The window point of a square's middle at 540x960: red sees a1 at the top right, white at the bottom left.</summary>
-    static (int X, int Y) Square(int square, uint seat)
+    internal static (int X, int Y) Square(int square, uint seat)
     {
         int file = square % 8, rank = square / 8;
         var column = seat == 0 ? 7 - file : file;

@@ -64,7 +64,7 @@ static class AccountKit
         var node = Kit.Switch(out toggle);
         toggle.IsOn = true;
         var caption = Line("ซ่อน", TextStyle.Caption, out _).Sized(108, 36);
-        var column = Kit.Column(caption, node).Named("Mask");
+        var column = Kit.Column(caption, node).Named("Mask").Sized(108, 0);
         column.GetComponent<VerticalLayoutGroup>()!.Spacing = 0;
         return column;
     }

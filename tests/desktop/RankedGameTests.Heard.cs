@@ -1,18 +1,13 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Xunit.Abstractions;
 
 namespace Selvik.Desktop.Tests;
 
-/// <summary>
-/// What the real window plays, recorded by the audio device's disk driver: a button's click, a move and a capture
-/// each stand out of what was heard just before them.
-/// </summary>
-public sealed partial class HeardTests(DisplayFixture display, ITestOutputHelper output) : IClassFixture<DisplayFixture>, IDisposable
+// What the real window plays, recorded by the audio device's disk driver: a button's click, a move and a capture
+// each stand out of what was heard just before them. It shares the class's display, so that one window fewer runs at
+// once.
+public sealed partial class RankedGameTests
 {
-    readonly TempFolder data = new();
-    readonly X11Tools x11 = new(display.Name);
-
     // The device plays 48 kHz stereo floats, the format the program asks of it.
     const int Rate = 48000;
     const int FrameBytes = 8;
@@ -106,7 +101,7 @@ public sealed partial class HeardTests(DisplayFixture display, ITestOutputHelper
         int? forward = null;
         for (var turn = 1; turn <= 30 && capture is null; turn++)
         {
-            var query = await NthLine(program, Turn(), turn, () => { Follow(); return capture is not null; });
+            var query = await NthLine(program, AnyTurn(), turn, () => { Follow(); return capture is not null; });
             if (query is null)
                 break;
             Follow();
@@ -121,10 +116,10 @@ public sealed partial class HeardTests(DisplayFixture display, ITestOutputHelper
             var (pickFrom, pickTo) = moves.OrderByDescending(m => taken.Contains(m.To)).ThenByDescending(m => m.To / 8 * forward.Value).First();
             await Task.Delay(500);
             await x11.Still(window, 195, 715);
-            var (fx, fy) = RankedGameTests.Square(pickFrom, seat);
+            var (fx, fy) = Square(pickFrom, seat);
             await x11.Click(window, fx, fy);
             await Task.Delay(200);
-            var (tx, ty) = RankedGameTests.Square(pickTo, seat);
+            var (tx, ty) = Square(pickTo, seat);
             move ??= Now();
             await x11.Click(window, tx, ty);
             await NthLine(program, $@"RecvThaichessBoardUpdate\({seat}, {pickFrom}, {pickTo},", 1, () => false);
@@ -141,10 +136,8 @@ public sealed partial class HeardTests(DisplayFixture display, ITestOutputHelper
 
     static int Int(Group g) => int.Parse(g.Value, CultureInfo.InvariantCulture);
 
-    static int Count(RunningProgram program, string pattern) => program.Lines.Count(l => Regex.IsMatch(l, pattern));
-
     [GeneratedRegex(@"RecvThaichessQueryAction\((\d), \d+, \[.*")]
-    private static partial Regex Turn();
+    private static partial Regex AnyTurn();
 
     [GeneratedRegex(@"ThaichessMove\((\d+), \[([\d, ]*)\]\)")]
     private static partial Regex Moves();
@@ -170,6 +163,4 @@ public sealed partial class HeardTests(DisplayFixture display, ITestOutputHelper
     }
 
     static Task<System.Text.RegularExpressions.Match?> NthLine(RunningProgram program, string pattern, int n, Func<bool> instead) => NthLine(program, new Regex(pattern), n, instead);
-
-    public void Dispose() => data.Dispose();
 }

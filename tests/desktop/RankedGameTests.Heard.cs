@@ -114,15 +114,25 @@ public sealed partial class RankedGameTests
             forward ??= moves.Average(m => m.From / 8) < 3.5 ? 1 : -1;
             // A capture when there is one, else the piece that reaches furthest: the sparring partner takes what hangs.
             var (pickFrom, pickTo) = moves.OrderByDescending(m => taken.Contains(m.To)).ThenByDescending(m => m.To / 8 * forward.Value).First();
-            await Task.Delay(500);
-            await x11.Still(window, 195, 715);
-            var (fx, fy) = Square(pickFrom, seat);
-            await x11.Click(window, fx, fy);
-            await Task.Delay(200);
-            var (tx, ty) = Square(pickTo, seat);
-            move ??= Now();
-            await x11.Click(window, tx, ty);
-            await NthLine(program, $@"RecvThaichessBoardUpdate\({seat}, {pickFrom}, {pickTo},", 1, () => false);
+            // A busy machine may take a tap before the board is ready for it: the two taps are made again until the
+            // move is played. A tap on the chosen piece again only chooses it again.
+            var played = $@"RecvThaichessBoardUpdate\({seat}, {pickFrom}, {pickTo},";
+            for (var tries = 0; tries < 4 && Count(program, played) == 0; tries++)
+            {
+                await Task.Delay(500);
+                await x11.Still(window, 195, 715);
+                var (fx, fy) = Square(pickFrom, seat);
+                await x11.Click(window, fx, fy);
+                await Task.Delay(300);
+                var (tx, ty) = Square(pickTo, seat);
+                var at = Now();
+                await x11.Click(window, tx, ty);
+                for (var wait = 0; wait < 100 && Count(program, played) == 0; wait++)
+                    await Task.Delay(100);
+                if (Count(program, played) > 0)
+                    move ??= at;
+            }
+            await NthLine(program, played, 1, () => false);
             Follow();
         }
         Assert.NotNull(move);

@@ -1,4 +1,8 @@
+using System.Text.RegularExpressions;
 using Selvik.Core;
+using Selvik.Lobby;
+using Selvik.Protocol;
+using Selvik.UI;
 using Vyx.Auth.Zorvane;
 
 namespace Selvik.Desktop.Tests;
@@ -29,7 +33,7 @@ public sealed class EmailAccountTests
         await g.Type(otp.OTPField, code == "1111" ? "2222" : "1111");
         await g.ClickFree(() => otp.LoginButton.Object, "log in with a wrong code");
         await g.WaitFor(() => g.Client.Run(() => otp.PasswordStatusText.Object.Parent!.ActiveSelf), "the refusal");
-        Assert.Equal(ThaiGlyphs.Adjust(Dialogue.IncorrectOTP), g.Client.Run(() => otp.PasswordStatusText.text));
+        Assert.Equal("The code is incorrect.", g.Client.Run(() => otp.PasswordStatusText.text));
         Assert.Equal("Login", g.Active);
 
         // The cooldown holds off a second code, then lets the player ask again.
@@ -63,5 +67,77 @@ public sealed class EmailAccountTests
         // Nothing is left covering the scene: another way in still answers.
         Assert.Equal("Login", g.Active);
         await g.NewGuest();
+    }
+
+    /// <summary>A few of the forms' texts in each language, as the player reads them.</summary>
+    public static TheoryData<string, string[], string[]> Languages() => new()
+    {
+        { "en", ["Sign up", "E-mail", "Get a code"], ["สมัครสมาชิก", "อีเมล"] },
+        { "th", ["สมัครสมาชิก", "อีเมล", "ขอ OTP"], ["Sign up", "E-mail"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public async Task An_e_mail_linked_in_the_settings_signs_in_as_the_same_player_with_forms_in_the_language_on_screen(
+        string language, string[] shown, string[] notShown)
+    {
+        await using var g = await WholeGame.Start(() => Device.Current.Prefs.SetString("Language", language));
+        await g.NewGuest();
+        var guest = g.UserId;
+        await g.OpenAccountTab();
+        await g.ClickFree(() => g.View<UIBindAccount>()!.zorvaneIDButton!.Object, "the e-mail row's link");
+        await g.AccountScreens();
+        var register = g.Screen<RegisterID>();
+        await g.WaitFor(() => g.Showing(register), "the sign-up form");
+        foreach (var text in shown)
+            Assert.True(g.Client.Shows(ThaiGlyphs.Adjust(text)), $"the form shows \"{text}\"");
+        foreach (var text in notShown)
+            Assert.False(g.Client.Shows(ThaiGlyphs.Adjust(text)), $"the form does not show \"{text}\"");
+
+        // The code's reference is short enough to hold against the mail; each password switch says what it does.
+        var confirm = g.Screen<RegisterConfirm>();
+        await g.Type(register.EmailField, Email);
+        await g.ClickFree(() => register.GetOTPButton.Object, "get a code");
+        await g.WaitFor(() => g.Showing(confirm), "the code form");
+        var reference = Regex.Match(g.Client.Run(() => confirm.EmailText.text), @"\(Ref: ([A-Z2-9]+)\)");
+        Assert.True(reference.Success && reference.Groups[1].Length == 6, g.Client.Run(() => confirm.EmailText.text));
+        g.Client.StepSeconds(0.5);
+        Assert.True(g.Client.Shows(ThaiGlyphs.Adjust(language == "en" ? "Hide" : "ซ่อน")), "the password switches say what they do");
+        await g.Type(confirm.OTPField, g.CodeFromMail("register", Email));
+        await g.Type(confirm.PasswordField, Password);
+        await g.Type(confirm.ConfirmPasswordField, Password);
+        var alert = g.Screen<ZORVANEID>().Registersuccessresult;
+        await g.ClickFree(() => confirm.ConfirmButton.Object, "confirm");
+        await g.WaitFor(() => g.Showing(alert), "the sign-up done");
+        // Signing up alone binds nothing: the alert leads on to the sign-in, which does.
+        Assert.Null(alert.OKButton);
+        await g.ClickFree(() => alert.GotoLoginButton!.Object, "go to sign-in");
+
+        var otp = g.Screen<LoginWithOTP>();
+        await g.WaitFor(() => g.Showing(otp), "the code sign-in");
+        await g.Type(otp.EmailField, Email);
+        await g.ClickFree(() => otp.RequestOTPButton.Object, "ask for a code");
+        await g.WaitFor(() => g.Client.Run(() => ZORVANEID.LoginrequestId.Length > 0), "the code asked for");
+        await g.Type(otp.OTPField, g.CodeFromMail("login", Email));
+        await g.ClickFree(() => otp.LoginButton.Object, "sign in");
+        await g.WaitFor(() => g.Client.Run(() => g.View<UIBindAccount>()?.GetStatus((int)BindAccounts.ZorvaneID) == true), "the e-mail row bound");
+        await g.WaitFor(() => g.Client.Shows(language == "en" ? "Your account is now linked." : "เชื่อมบัญชีเรียบร้อยแล้ว"), "the bind notice");
+        await g.ClickFree(() => g.View<UITextCustom>()?.confirm?.Object, "the bind notice");
+
+        // Signed out from the account tab that shows the bind, then in again with the e-mail.
+        await g.ClickFree(() => g.View<UISetting>()!.logout!.Object, "sign out");
+        await g.ClickFree(() => g.View<UIConfirmDialog>()?.confirm?.Object, "the sign-out question");
+        await g.Reach(SceneManager.Login);
+        await g.ClickFree("ZorvaneID");
+        await g.AccountScreens();
+        otp = g.Screen<LoginWithOTP>();
+        await g.WaitFor(() => g.Showing(otp), "the code sign-in");
+        await g.ClickFree(() => otp.LoginPasswordButton.Object, "sign in with the password");
+        var password = g.Screen<LoginWithPassword>();
+        await g.Type(password.EmailField, Email);
+        await g.Type(password.passwordField, Password);
+        await g.ClickFree(() => password.LoginButton.Object, "sign in");
+        await g.Reach(SceneManager.Lobby);
+        Assert.Equal(guest, g.UserId);
     }
 }

@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Xunit.Abstractions;
 
 namespace Selvik.Desktop.Tests;
 
 /// <summary>A new player's first ranked game in the real window, played by mouse from the splash back to the lobby.</summary>
-public sealed class RankedGameTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
+public sealed partial class RankedGameTests(DisplayFixture display, ITestOutputHelper output) : IClassFixture<DisplayFixture>, IDisposable
 {
     readonly TempFolder data = new();
     readonly X11Tools x11 = new(display.Name);

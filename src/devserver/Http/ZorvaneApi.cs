@@ -18,7 +18,6 @@ static class ZorvaneApi
     public const string IncorrectPassword = "incorrect password";
     public const string OtpExpired = "otp expired";
     public const string IncorrectOtp = "incorrect otp";
-    public const string OtpCooldown = "otp cooldown";
 
     public const int MinPassword = 8;
 
@@ -83,14 +82,14 @@ static class ZorvaneApi
         return email == null ? Fail(status == OtpExpired ? 410 : 400, status!) : done(email);
     }
 
+    // What the screens say a password needs: eight characters or more, with a capital, a small letter and a digit.
     static string? PasswordProblem(string password) =>
         password.Length == 0 ? PasswordRequired
         : password.Length < MinPassword ? ShortPassword
-        : password.All(char.IsDigit) || password.All(char.IsLetter) ? SimplePassword
+        : !(password.Any(char.IsUpper) && password.Any(char.IsLower) && password.Any(char.IsDigit)) ? SimplePassword
         : null;
 
-    static IResult SendCode(OneTimeCodes codes, string email, string purpose) =>
-        codes.Send(email, purpose) is { } id ? Ok(new { id }) : Fail(429, OtpCooldown);
+    static IResult SendCode(OneTimeCodes codes, string email, string purpose) => Ok(new { id = codes.Send(email, purpose) });
 
     static IResult Token(ServerContext context, string email) => Ok(new
     {

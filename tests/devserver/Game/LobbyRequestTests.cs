@@ -80,8 +80,8 @@ public partial class LobbyRequestTests
         var id = reply.GetProperty("data").GetProperty("id").GetString()!;
         var mail = Directory.GetFiles(Path.Combine(running.DataDir, "mail")).Order(StringComparer.Ordinal).Last();
         await running.PostForm("/zorvane/register/email/otp-confirm", ("id", id), ("otp", Code().Match(await File.ReadAllTextAsync(mail)).Groups[1].Value),
-            ("password", "secret-42"));
-        (_, reply) = await running.PostForm("/zorvane/login/email/password", ("app_id", "selvik"), ("email", "fah@example.com"), ("password", "secret-42"));
+            ("password", "Secret-42"));
+        (_, reply) = await running.PostForm("/zorvane/login/email/password", ("app_id", "selvik"), ("email", "fah@example.com"), ("password", "Secret-42"));
         var token = reply.GetProperty("data").GetProperty("access_token").GetString()!;
 
         await using var door = await GameClient.Connect(running.Server.GameAddress);

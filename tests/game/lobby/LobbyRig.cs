@@ -60,6 +60,8 @@ sealed class LobbyRig : IAsyncDisposable
             foreach (var scene in new[] { "Loading", SceneManager.Login, SceneManager.Thaichess })
                 Client.App.Scenes.Register(scene, _ => { });
             SceneLobby.Register(Client.App.Scenes);
+            // The buttons click: the game's mixer takes the sound, as the program's would.
+            Selvik.UI.SoundController.Setup(Selvik.UI.SoundMixer.Create(Client.App), Selvik.UI.SoundMixer.MasterVolume);
             Vyx.ActivityCollector.Setup(http, "selvik", "1", "device");
             Client.App.SetSingle(new GameSetup(http, [.. Enumerable.Repeat(new GameNetwork.EndPoint(http), 4)]));
             Game = Selvik.Core.Game.New(new LoadingDummy());

@@ -27,7 +27,7 @@ public static class ConsoleTemplates
         var header = Kit.Row(title,
             Kit.IconButton("icon-list", out _).Named("Filter"),
             Kit.IconButton("icon-more", out _).Named("Minimize"),
-            Kit.IconButton("icon-close", out _).Named("Close"));
+            Kit.IconButton("icon-close", out _).Named("Close").Clicks(SoundFxPlayerEx.ButtonSoundType.Close));
 
         var option = Filters(out _);
         var field = Kit.Field("console_placeholder", out var input).Named("Command");

@@ -39,7 +39,7 @@ public static class NoticeTemplates
         var window = new SceneObject("Window").WithChildren(content);
         window.Rect.SizeDelta = new Vector2(960, 540);
 
-        var close = Kit.IconButton("icon-close", out _);
+        var close = Kit.IconButton("icon-close", out _).Clicks(SoundFxPlayerEx.ButtonSoundType.Close);
         close.Name = "Close";
         close.Rect.SetAnchors(Vector2.One, Vector2.One);
         close.Rect.Pivot = Vector2.One;

@@ -40,8 +40,7 @@ public static partial class LobbyTemplates
         var name = Kit.Literal("", TextStyle.Title);
         name.GetComponent<Stage.Text>()!.Wrap = false;
         name.GetComponent<Stage.Text>()!.Alignment = HorizontalAlign.Left;
-        var nameButton = new ButtonManager();
-        var nameRow = new SceneObject("Name", new Solid { Color = Color.Clear }, nameButton).Sized(0, 70).WithChildren(Kit.Stretch(name));
+        var nameRow = new SceneObject("Name", new Solid { Color = Color.Clear }).Pressable(out var nameButton).Sized(0, 70).WithChildren(Kit.Stretch(name));
         var badge = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var title = Kit.Label("", TextStyle.Body, out var playerTitle);
         var elo = Kit.Literal("", TextStyle.Heading);
@@ -49,7 +48,7 @@ public static partial class LobbyTemplates
         titleRow.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = LayoutAlignment.MiddleLeft;
         var profile = Kit.Column(nameRow, titleRow).Named("Profile").Flexible();
         var windowTitle = Kit.Label("", TextStyle.Title, out var titleText).Flexible();
-        var back = Kit.IconButton("icon-leave", out var backButton).Named("Back");
+        var back = Kit.IconButton("icon-leave", out var backButton).Named("Back").Clicks(SoundFxPlayerEx.ButtonSoundType.Back);
         var setting = Kit.IconButton("icon-gear", out var settingButton).Named("Setting");
         var top = Kit.Row(back, avatarBlock, profile, windowTitle, setting).Named("Top").Sized(0, 200);
         top.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = LayoutAlignment.MiddleLeft;

@@ -33,11 +33,11 @@ public static partial class LobbyTemplates
 
     static SceneObject Tile(string name, Color[] colors, bool horizontal, SceneObject art, string key, SceneObject? online, out ButtonManager button, float height)
     {
-        button = new ButtonManager();
         var title = Kit.Label(key, TextStyle.Title);
         var texts = online is null ? Kit.Column(title) : Kit.Column(title, online);
-        return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal }, button,
+        return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal },
             new VerticalLayoutGroup { Padding = new Padding(16, 16, 170, 16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.LowerCenter })
+            .Pressable(out button)
             .Sized(0, height).Flexible().WithChildren(Art(art), texts);
     }
 
@@ -129,9 +129,9 @@ public static partial class LobbyTemplates
 
     static SceneObject RewardRow(out ButtonManager button)
     {
-        button = new ButtonManager();
-        return new SceneObject("RewardAds", new TileFace { Colors = [Palette.Jade.Top, Palette.Jade.Bottom], Radius = Metrics.ButtonRadius, Border = Palette.JadeLight.WithAlpha(0.6f), BorderWidth = 2 }, button,
+        return new SceneObject("RewardAds", new TileFace { Colors = [Palette.Jade.Top, Palette.Jade.Bottom], Radius = Metrics.ButtonRadius, Border = Palette.JadeLight.WithAlpha(0.6f), BorderWidth = 2 },
             new HorizontalLayoutGroup { Padding = new Padding(28, 28, 10, 10), Spacing = Metrics.Gap, ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = LayoutAlignment.MiddleLeft })
+            .Pressable(out button)
             .Sized(0, 90).WithChildren(Kit.Sprite("icon-video", "Icon", 48, 48), Kit.Label("watch_video_free_silver", TextStyle.Body).Flexible(), Kit.Sprite("coin-silver", "Coin", 56, 56));
     }
 }

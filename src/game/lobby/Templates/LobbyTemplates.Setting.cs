@@ -82,9 +82,8 @@ public static partial class LobbyTemplates
         vibrate.WithChildren(new SceneObject("VibrateState", vibrateToggle, new LayoutElement { IgnoreLayout = true }, new InverseSwitch { Source = vibrateToggle, View = vibrateSwitch }));
         // The button shows the language as one page of its own page selector, one page per language.
         var languages = new PageSelecter();
-        var languageButton = new ButtonManager();
         var pill = new SceneObject("Language", new TileFace { Colors = [Color.Hex("#FCE7A4"), Color.Hex("#CE9634")], Radius = 38, Border = Color.Hex("#FFF0BE"), BorderWidth = 2 },
-            languageButton, languages, new LanguageState()).Sized(280, 76);
+            languages, new LanguageState()).Pressable(out var languageButton).Sized(280, 76);
         foreach (var name in new[] { "English", "ไทย" })
         {
             var page = Kit.Stretch(Kit.Literal(name, TextStyle.Button));

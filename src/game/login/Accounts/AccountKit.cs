@@ -58,12 +58,15 @@ static class AccountKit
         return node;
     }
 
-    /// <summary>A small text toggle that shows or masks a password; on masks.</summary>
+    /// <summary>A switch under its caption that masks a password while it is on, as it is at first.</summary>
     public static SceneObject MaskToggle(out Toggle toggle)
     {
         var node = Kit.Switch(out toggle);
         toggle.IsOn = true;
-        return node;
+        var caption = Line("ซ่อน", TextStyle.Caption, out _).Sized(108, 36);
+        var column = Kit.Column(caption, node).Named("Mask").Sized(108, 0);
+        column.GetComponent<VerticalLayoutGroup>()!.Spacing = 0;
+        return column;
     }
 
     /// <summary>A window of the module: the kit's window, titled with a fixed text, whose close control is the screen's close button.</summary>

@@ -15,6 +15,7 @@ public static class ZorvaneTemplates
         templates.Register(ZorvaneService.TemplateName, Module);
         templates.Register(DeleteAccountTemplate.Name, DeleteAccountTemplate.Build);
         ZorvaneService.UseTemplates(app, templates.Instantiate);
+        ZorvaneService.UseTexts(app, ZorvaneTexts.Say);
     }
 
     static SceneObject Module()
@@ -174,7 +175,7 @@ public static class ZorvaneTemplates
             Field("name@example.com", ContentType.Email, out var email),
             Status(out var status),
             Button("ขอ OTP", ButtonStyle.Primary, out var code),
-            Button("กลับ", ButtonStyle.Secondary, out var back));
+            Button("กลับ", ButtonStyle.Secondary, out var back).Clicks(SoundFxPlayerEx.ButtonSoundType.Back));
         var window = Window(title, body, out var close, out _);
         parts = new EmailParts(email, back, close, code, status);
         return window;
@@ -199,18 +200,20 @@ public static class ZorvaneTemplates
             Kit.Row(Field("", ContentType.Password, out var repeat), MaskToggle(out var repeatMask)),
             Status(out var repeatStatus),
             Button(confirmText, ButtonStyle.Primary, out var confirm),
-            Button("กลับ", ButtonStyle.Secondary, out var back));
+            Button("กลับ", ButtonStyle.Secondary, out var back).Clicks(SoundFxPlayerEx.ButtonSoundType.Back));
         var window = Window(title, body, out var close, out _);
         return Kit.Stretch(new SceneObject(name)).WithChildren(window).With(screen(new ConfirmParts(code, password, repeat, confirm, back,
             close, again, [codeStatus, passwordStatus, repeatStatus], sent, mask, repeatMask, againCaption)));
     }
 
+    // The alert after a sign-up leads on to signing in alone: what the caller waits for, the bind of the account among
+    // them, comes with the sign-in, and an "OK" there would leave with nothing. Its close control still leaves.
     static SceneObject Alert(string name, string title, string desc, bool withLogin)
     {
+        Button? goLogin = null, ok = null;
         var body = Kit.Column(
             Line(desc, TextStyle.Body, out var descText).Sized(0, 140).Also(_ => descText.Target.Wrap = true),
-            withLogin ? Button("ไปหน้าล็อคอิน", ButtonStyle.Primary, out var goLogin) : Empty(out goLogin),
-            Button("ตกลง", withLogin ? ButtonStyle.Secondary : ButtonStyle.Primary, out var ok));
+            withLogin ? Button("ไปหน้าล็อคอิน", ButtonStyle.Primary, out goLogin) : Button("ตกลง", ButtonStyle.Primary, out ok));
         var window = Window(title, body, out var close, out var titleText);
         return Kit.Stretch(new SceneObject(name)).WithChildren(window).With(new ResultAlert
         {
@@ -220,12 +223,6 @@ public static class ZorvaneTemplates
             Title = titleText,
             Desc = descText,
         });
-    }
-
-    static SceneObject Empty(out Button? none)
-    {
-        none = null;
-        return new SceneObject("None");
     }
 
     static SceneObject Also(this SceneObject node, Action<SceneObject> act)

@@ -166,7 +166,7 @@ public abstract class ConfirmStep : Screen
     {
         if (seconds > 0)
         {
-            OTPBtnText.text = string.Format(CultureInfo.InvariantCulture, Dialogue.RequestOTPCD, seconds);
+            OTPBtnText.text = string.Format(CultureInfo.InvariantCulture, ZorvaneService.Say(Dialogue.RequestOTPCD), seconds);
             GetOTPButton.Interactable = false;
             OTPBtnIsReady = false;
             return;

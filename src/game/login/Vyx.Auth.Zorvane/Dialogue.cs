@@ -1,6 +1,6 @@
 namespace Vyx.Auth.Zorvane;
 
-/// <summary>The module's own texts, in Thai whatever the game's language.</summary>
+/// <summary>The module's own texts, in Thai; the game words them in the language on screen (see <see cref="ZorvaneService.Say"/>).</summary>
 public sealed class Dialogue : Component
 {
     public const string EmailRequired = "กรุณากรอกอีเมลให้ถูกต้อง";

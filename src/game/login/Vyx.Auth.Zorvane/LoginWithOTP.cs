@@ -147,7 +147,7 @@ public sealed class LoginWithOTP : Screen
     {
         if (seconds > 0)
         {
-            OTPBtnText.text = string.Format(CultureInfo.InvariantCulture, Dialogue.RequestOTPCD, seconds);
+            OTPBtnText.text = string.Format(CultureInfo.InvariantCulture, ZorvaneService.Say(Dialogue.RequestOTPCD), seconds);
             RequestOTPButton.Interactable = false;
             OTPBtnIsReady = false;
             return;

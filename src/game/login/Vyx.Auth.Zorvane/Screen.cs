@@ -78,5 +78,5 @@ public abstract class Screen : Component
         module.Finish(null);
     }
 
-    protected static string Describe(string email, string requestId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Dialogue.OTPSentDesc, email, requestId);
+    protected static string Describe(string email, string requestId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ZorvaneService.Say(Dialogue.OTPSentDesc), email, requestId);
 }

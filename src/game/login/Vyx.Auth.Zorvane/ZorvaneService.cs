@@ -13,6 +13,7 @@ public static class ZorvaneService
     {
         public string Host = DefaultHost;
         public Func<string, SceneObject?>? Templates;
+        public Func<string, string>? Texts;
     }
 
     static State Of => For(App.Require());
@@ -31,6 +32,12 @@ public static class ZorvaneService
 
     /// <summary>The built-in base address of every request.</summary>
     public static string BaseUrl => Host + "/zorvane";
+
+    /// <summary>Names, for <paramref name="app"/>, how the module's own texts read in the language on screen.</summary>
+    public static void UseTexts(App app, Func<string, string> say) => For(app).Texts = say;
+
+    /// <summary>One of the module's own texts in the language on screen; the text itself when the game gives none.</summary>
+    public static string Say(string text) => App.Current is { } app && For(app).Texts is { } say ? say(text) : text;
 
     /// <summary>Builds a fresh template by its name; the game's template registry.</summary>
     public static Func<string, SceneObject?>? Templates

@@ -26,7 +26,7 @@ public static partial class LoginTemplates
         var pass = Kit.Field("guest_password_placeholder", out var password).Named("Password");
         password.ContentType = ContentType.Password;
         var buttons = Kit.Row(
-            Kit.Button("back", ButtonStyle.Secondary, out var back).Named("Back"),
+            Kit.Button("back", ButtonStyle.Secondary, out var back).Named("Back").Clicks(SoundFxPlayerEx.ButtonSoundType.Back),
             Kit.Button("login", ButtonStyle.Primary, out var login).Named("Login"));
         var body = Kit.Column(Caption("guest_id"), user, Kit.FieldError(out var userError).Named("UsernameError"),
             Caption("guest_password"), pass, Kit.FieldError(out var passError).Named("PasswordError"), buttons);
@@ -56,7 +56,7 @@ public static partial class LoginTemplates
         var note = Kit.Label("new_guest_note", TextStyle.Secondary);
         note.GetComponent<Stage.Text>()!.Wrap = true;
         var buttons = Kit.Row(
-            Kit.Button("save_screenshot", ButtonStyle.Secondary, out var screenShot).Named("Screenshot"),
+            Kit.Button("save_screenshot", ButtonStyle.Secondary, out var screenShot).Named("Screenshot").Clicks(SoundFxPlayerEx.ButtonSoundType.Screenshot),
             Kit.Button("start_game", ButtonStyle.Primary, out var start).Named("StartGame"));
         var body = Kit.Column(note, card, buttons);
         var template = Window("CreateGuestId", "new_guest_title", body, out var parts);

@@ -88,7 +88,7 @@ public static partial class LoginTemplates
         var column = Kit.Column(
             Kit.Button("login_guest", ButtonStyle.Primary, out var guest).Named("LoginGuest"),
             Kit.Button("create_guest", ButtonStyle.Primary, out var create).Named("CreateGuest"),
-            Kit.Button("back", ButtonStyle.Secondary, out var back).Named("Back"));
+            Kit.Button("back", ButtonStyle.Secondary, out var back).Named("Back").Clicks(SoundFxPlayerEx.ButtonSoundType.Back));
         column.Named("Buttons");
         return ButtonScreen("OtherWayLogin", column, new UIOtherWayLogin { loginGuest = guest, createGuestID = create, back = back });
     }

@@ -1,3 +1,5 @@
+using Selvik.UI;
+
 namespace Selvik.Match;
 
 public sealed partial class Table
@@ -50,7 +52,7 @@ public sealed partial class Table
         if (tokenLocation.TryGetValue(from, out var chosen))
             (chosen as ChessPiece)?.TurnSelected(true);
         SetHint(actionList, CellHighlight.Hint.Move, 0);
-        MatchSound.PlaySfx(SfxSoundType.SELECT_1 + App.Require().Random.Next(3));
+        SoundFxPlayerEx.PlaySfx(SoundFxPlayerEx.SfxSoundType.SELECT_1 + App.Require().Random.Next(3));
     }
 
     public void SetHintOnPieces(IEnumerable<uint> squares)
@@ -191,6 +193,6 @@ public sealed partial class Table
         }
         if (tokenLocation.TryGetValue(at, out var piece))
             piece.ChangeState(state, callback);
-        MatchSound.PlaySfx(SfxSoundType.PROMOTED_1 + App.Require().Random.Next(3));
+        SoundFxPlayerEx.PlaySfx(SoundFxPlayerEx.SfxSoundType.PROMOTED_1 + App.Require().Random.Next(3));
     }
 }

@@ -122,6 +122,8 @@ public sealed partial class Table : Component
             if (!this.Exists())
                 return;
             UseSetOfFX = set;
+            // Effects wait at most a moment for their clips: the set's are asked for while the versus screen shows.
+            Selvik.UI.SoundCache.Preload(set.SoundAddresses());
             callback?.Invoke();
         });
     }

@@ -43,6 +43,11 @@ public sealed class BaseSetSO : BaseSO
 
     public SoundDataSO? StartGetScoreSound => startGetScoreSound;
 
+    /// <summary>The clip names of the set's move, capture, crack and score sounds.</summary>
+    public IEnumerable<string> SoundAddresses() =>
+        new[] { movingType?.startMoveSound, movingType?.endMoveSound, captureSound, crackSound, startGetScoreSound }
+            .SelectMany(bank => bank?.Addresses() ?? []);
+
     /// <summary>
     /// The visual of a code; a code just past the list is a promoted pawn and shows the pawn two codes below in its
     /// promoted form.

@@ -1,3 +1,5 @@
+using Selvik.UI;
+
 namespace Selvik.Match;
 
 /// <summary>The base of the effect assets: read-only content that carries a label.</summary>
@@ -54,21 +56,22 @@ public sealed class SoundDataSO : BaseSO
         return list[App.Require().Random.Next(0, n * 1000) % n];
     }
 
-    /// <summary>Plays one entry of the bank on the mixer group; an absent bank or a clipless entry is silent.</summary>
+    /// <summary>
+    /// Plays one entry of the bank on the mixer group; an absent bank or an entry with neither clip nor address is
+    /// silent. A clip named by address comes through the clip cache with the effects' time limit.
+    /// </summary>
     public static void PlaySound(SoundDataSO? sound, string channel)
     {
-        if (sound?.GetSound() is null)
+        if (sound?.GetSound() is not { } entry)
             return;
-        var entry = sound.GetSound()!;
         if (entry.clip is { } clip)
-            MatchSound.PlayFx(channel, clip);
+            SoundFxPlayer.PlayFx(channel, clip);
         else if (entry.address is { } address)
-            MatchSound.LoadClip(address, loaded =>
-            {
-                entry.clip = loaded;
-                MatchSound.PlayFx(channel, loaded);
-            });
+            SoundFxPlayerEx.PlayFx(channel, address);
     }
+
+    /// <summary>The clip names of the bank's entries that come by address.</summary>
+    public IEnumerable<string> Addresses() => allSound?.Select(s => s.address).OfType<string>() ?? [];
 }
 
 /// <summary>The score that each captured piece adds to a side's cracks, and the scores at which cracks grow.</summary>

@@ -37,6 +37,8 @@ public static class RoomTemplates
         for (var i = 0; i < items.Length; i++)
         {
             var node = Kit.Button(items[i].Key, ButtonStyle.Secondary, out buttons[i], out var label).Named("Menu" + i);
+            if (items[i].Key == "menu_screenshot")
+                node.Clicks(SoundFxPlayerEx.ButtonSoundType.Screenshot);
             node.At(20 + 211 * i, 0, 196, 136);
             node.GetComponent<LayoutElement>()!.IgnoreLayout = true;
             var text = node.Find("Text")!;
@@ -66,7 +68,7 @@ public static class RoomTemplates
         var list = Kit.List(out var content, 300).At(30, 90, 980, 300);
         list.GetComponent<LayoutElement>()!.IgnoreLayout = true;
         columns.SetParent(content, worldPositionStays: false);
-        var back = Kit.IconButton("icon-close", out hide).Named("HideMoves").At(944, 14, 84, 84);
+        var back = Kit.IconButton("icon-close", out hide).Named("HideMoves").Clicks(SoundFxPlayerEx.ButtonSoundType.Close).At(944, 14, 84, 84);
         var title = Text("Title", TextStyle.Heading, out var heading).At(30, 18, 600, 64);
         heading.text = "menu_move_list";
         view = new UINotationView { TextTemplate = Line, contentContainer = lines, turnContainer = turns };

@@ -36,7 +36,7 @@ public static partial class Kit
         titleObj.Add(new VerticalLayoutGroup { Spacing = 6, ChildControlWidth = false, ChildControlHeight = true, ChildForceExpandWidth = false, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.UpperCenter });
 
 
-        var close = IconButton("icon-close", out var closeButton);
+        var close = IconButton("icon-close", out var closeButton).Clicks(SoundFxPlayerEx.ButtonSoundType.Close);
         close.Name = "Close";
         close.Add(new LayoutElement { IgnoreLayout = true });
         close.Rect.SetAnchors(Vector2.One, Vector2.One);

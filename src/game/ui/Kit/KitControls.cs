@@ -19,7 +19,7 @@ public static partial class Kit
         textObj.Rect.OffsetMin = new Vector2(16, 0);
         textObj.Rect.OffsetMax = new Vector2(-16, 0);
         var face = new ButtonFace { Colors = colors, Label = text };
-        return Pressable("Button", face, out button)
+        return Pressable("Button", face, style == ButtonStyle.Secondary ? SoundFxPlayerEx.ButtonSoundType.Negative : SoundFxPlayerEx.ButtonSoundType.Positive, out button)
             .Sized(0, Metrics.MainButtonHeight)
             .Flexible()
             .WithChildren(textObj);
@@ -33,10 +33,31 @@ public static partial class Kit
         glyph.Rect.Stretch();
         glyph.Rect.OffsetMin = new Vector2(20, 26);
         glyph.Rect.OffsetMax = new Vector2(-20, -14);
-        return Pressable("IconButton", face, out button).Sized(84, 84).WithChildren(glyph);
+        return Pressable("IconButton", face, SoundFxPlayerEx.ButtonSoundType.Positive, out button).Sized(84, 84).WithChildren(glyph);
     }
 
-    static SceneObject Pressable(string name, ButtonFace face, out ButtonManager button)
+    /// <summary>Gives a kit button another click sound than the one of its style: a close, a back or a screenshot.</summary>
+    public static SceneObject Clicks(this SceneObject node, SoundFxPlayerEx.ButtonSoundType sound)
+    {
+        node.GetComponent<SoundFxSelectable>()!.sound = sound;
+        return node;
+    }
+
+    /// <summary>
+    /// Makes a drawn tile a button that clicks audibly: the game's button beside an engine button that draws nothing
+    /// of its own, so the click sound follows the engine button's clicks as on every kit button.
+    /// </summary>
+    public static SceneObject Pressable(this SceneObject node, out ButtonManager button,
+        SoundFxPlayerEx.ButtonSoundType sound = SoundFxPlayerEx.ButtonSoundType.Positive)
+    {
+        node.Add(new Button { Transition = Transition.None });
+        button = node.Add(new ButtonManager());
+        node.Add(new SoundFxSelectable { sound = sound });
+        return node;
+    }
+
+    // Every kit button clicks audibly: the main action and the danger one as a yes, the others as a no.
+    static SceneObject Pressable(string name, ButtonFace face, SoundFxPlayerEx.ButtonSoundType sound, out ButtonManager button)
     {
         var engine = new Button
         {
@@ -44,7 +65,7 @@ public static partial class Kit
             Colors = SelectableTransition.GraphicDetector.Color with { FadeDuration = Timings.ButtonAnswer },
         };
         button = new ButtonManager();
-        return new SceneObject(name, face, engine, button);
+        return new SceneObject(name, face, engine, button, new SoundFxSelectable { sound = sound });
     }
 
     /// <summary>A text field on a well with a localised placeholder; its border lights up while it has focus.</summary>

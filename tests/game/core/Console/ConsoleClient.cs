@@ -22,6 +22,8 @@ sealed class ConsoleClient : IDisposable, IConsoleRoot, IConsoleLogin
             Device.Setup(Client.App, new DeviceOptions(folder.Path));
             LocalizedTextCenter.Setup(key => key, null);
             LogManager.DoEnabled();
+            // No content here: the buttons ask for their clicks, which never come, rather than warn into the window.
+            Selvik.UI.SoundCache.Setup((_, _) => { });
             Window = UITemplates.Current.Instantiate(ConsoleTemplates.LogWindow)!;
             Client.App.Scenes.Active.Add(Window);
             Console = new DevConsole();

@@ -78,7 +78,7 @@ public sealed class FlowTests
         a.TypeInto(confirm.ConfirmPasswordField, Password);
         var alert = a.Screen<ZORVANEID>().Registersuccessresult;
         await a.Press(confirm.ConfirmButton, () => a.Showing(alert), "the success alert");
-        a.Client.Click(alert.OKButton!.Object);
+        a.Client.Click(alert.XButton!.Object);
         a.Client.Step(2);
         Assert.Null(a.Client.TryFind("ZORVANEID(Clone)"));
         Assert.Empty(a.Results);
@@ -128,7 +128,7 @@ public sealed class FlowTests
         var confirm = a.Screen<RegisterConfirm>();
         a.TypeInto(register.EmailField, Email);
         await a.Press(register.GetOTPButton, () => a.Showing(confirm), "the confirm screen");
-        a.ServerTime.Advance(TimeSpan.FromMinutes(11));
+        a.ServerTime.Advance(TimeSpan.FromMinutes(31));
         a.TypeInto(confirm.OTPField, a.CodeFromMail("register", Email));
         a.TypeInto(confirm.PasswordField, Password);
         a.TypeInto(confirm.ConfirmPasswordField, Password + "x");

@@ -158,7 +158,7 @@ public sealed class EffectSetTests : IDisposable
         int Playing() => client.Run(() => client.App.Scenes.Active.RootObjects.Count(o => o.Name == "SoundFx" && o.Exists()));
         client.Run(() =>
         {
-            Selvik.UI.SoundMixer.Create(client.App);
+            Selvik.UI.SoundController.Setup(Selvik.UI.SoundMixer.Create(client.App), Selvik.UI.SoundMixer.MasterVolume);
             SoundDataSO.PlaySound(null, "Sfx");
             SoundDataSO.PlaySound(new SoundDataSO(), "Sfx");
             SoundDataSO.PlaySound(new SoundDataSO { allSound = [] }, "Sfx");

@@ -36,7 +36,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         await program.WaitForLine("probe: text ผู้ที่ป้องกัน$");
 
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream($"/tmp/selvik-window-{renderer}.png"), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream(Pictures.Path($"selvik-window-{renderer}.png")), SKEncodedImageFormat.Png, 100);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.Equal(new SKColor(0x12, 0x78, 0x5F), picture.GetPixel(270, 240)); // pressed once: jade
         Assert.Equal(new SKColor(0x38, 0x14, 0x1A), picture.GetPixel(270, 720)); // focused field
@@ -62,7 +62,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         // The pieces are rasterised on the first frames; a picture a moment later shows the settled page.
         await Task.Delay(500);
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream($"/tmp/selvik-widgets-{renderer}.png"), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream(Pictures.Path($"selvik-widgets-{renderer}.png")), SKEncodedImageFormat.Png, 100);
         var colours = new HashSet<SKColor>();
         for (var y = 0; y < picture.Height; y += 4)
         {
@@ -86,7 +86,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         await program.WaitForLine("first frame shown");
         var window = await x11.FindWindow(program.Id);
         using var picture = await x11.Picture(window);
-        picture.Encode(new SKFileWStream("/tmp/selvik-window-wide.png"), SKEncodedImageFormat.Png, 100);
+        picture.Encode(new SKFileWStream(Pictures.Path("selvik-window-wide.png")), SKEncodedImageFormat.Png, 100);
         // 1920 high in 600 points is a scale of 0.3125: the page is 337.5 wide, centred, with ink beside it.
         var ink = new SKColor(0x14, 0x07, 0x0A);
         var page = new SKColor(0x29, 0x0B, 0x10);

@@ -72,13 +72,7 @@ public sealed partial class RankedGameTests
             await x11.Click(window, 377, LoginRoad.Question(card)!.Value);
         await program.WaitForLine(@"RecvLeaderboard\(");
         await x11.Still(window);
-        for (var tries = 0; tries < 5 && Count(program, @"RecvMatchingStart\(") == 0; tries++)
-        {
-            await x11.Click(window, 124, 261);
-            for (var wait = 0; wait < 30 && Count(program, @"RecvMatchingStart\(") == 0; wait++)
-                await Task.Delay(100);
-        }
-        await program.WaitForLine(@"RecvThaichessEnterRoomPrivateState\(", seconds: 40);
+        await FindMatch(program, window);
 
         // The squares taken, from the opening position on, by the board's updates in their order.
         var taken = new HashSet<int>(Enumerable.Range(0, 8).Concat(Enumerable.Range(16, 8)).Concat(Enumerable.Range(40, 8)).Concat(Enumerable.Range(56, 8)));

@@ -30,15 +30,7 @@ public sealed partial class RankedGameTests(DisplayFixture display, ITestOutputH
         await program.WaitForLine(@"RecvLeaderboard\(");
         await x11.Still(window);
 
-        // The lobby's ranked tile; the sparring partner sits down when nobody else is waiting.
-        // On a loaded machine the lobby may still be laying out: a click that asked for nothing is made again.
-        for (var tries = 0; tries < 5 && Count(program, @"RecvMatchingStart\(") == 0; tries++)
-        {
-            await x11.Click(window, 124, 261);
-            for (var wait = 0; wait < 30 && Count(program, @"RecvMatchingStart\(") == 0; wait++)
-                await Task.Delay(100);
-        }
-        await program.WaitForLine(@"RecvThaichessEnterRoomPrivateState\(", seconds: 40);
+        await FindMatch(program, window);
         for (var move = 1; move <= 3; move++)
         {
             var turn = await NthLine(program, Turn, move, seconds: 30);
@@ -108,6 +100,22 @@ public sealed partial class RankedGameTests(DisplayFixture display, ITestOutputH
         var column = seat == 0 ? 7 - file : file;
         var row = seat == 0 ? rank : 7 - rank;
         return (10 + 32 + 65 * column, 195 + 32 + 65 * row);
+    }
+
+    /// <summary>
+    /// Presses the lobby's ranked tile until the search starts, and waits for the room: the sparring partner sits down
+    /// when nobody else is waiting. On a loaded machine the lobby may still be laying out, so a click that asked for
+    /// nothing is made again.
+    /// </summary>
+    async Task FindMatch(RunningProgram program, string window)
+    {
+        for (var tries = 0; tries < 5 && Count(program, @"RecvMatchingStart\(") == 0; tries++)
+        {
+            await x11.Click(window, 124, 261);
+            for (var wait = 0; wait < 30 && Count(program, @"RecvMatchingStart\(") == 0; wait++)
+                await Task.Delay(100);
+        }
+        await program.WaitForLine(@"RecvThaichessEnterRoomPrivateState\(", seconds: 40);
     }
 
     static int Count(RunningProgram program, string pattern) => program.Lines.Count(l => Regex.IsMatch(l, pattern));

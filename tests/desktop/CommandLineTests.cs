@@ -60,6 +60,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(null, "cannot read the settings file")]
     [InlineData("{ \"channels\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "does not hold a JSON object")]
+    [InlineData("{ \"channels\": [\"a\", \"b\", \"c\"] }", "names 3 channel addresses in \"channels\"; the game needs 4")]
+    [InlineData("{ \"channels\": \"a\" }", "names 0 channel addresses")]
     public void An_unusable_settings_file_is_one_line(string? text, string message)
     {
         var path = folder["settings.json"];

@@ -129,6 +129,28 @@ public sealed class SceneLoader
         yield return sceneLoading.OnLoadComplete();
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> now when no scene operation is queued, else once the queued ones have run, so that
+    /// what it opens lands in the scene they lead to rather than in one about to go.
+    /// </summary>
+    public void WhenSettled(Action action)
+    {
+        if (!running)
+            action();
+        else
+            ExcuteTask(done =>
+            {
+                try
+                {
+                    action();
+                }
+                finally
+                {
+                    done();
+                }
+            });
+    }
+
     /// <summary>Queues a task; it receives a callback that it must call once, when it has finished.</summary>
     public void ExcuteTask(Action<Action> task)
     {

@@ -20,6 +20,7 @@ sealed class ServerContext : IDisposable
         Database = new Database(Path.Combine(options.DataDir, "devserver.db"));
         Constants = GameConstants.Load(options.ContentDir);
         Tokens = new GameTokens(options.Time);
+        NewAccounts = new NewAccountLimit(options);
         Game = new World(this);
         Game.EndGamesOfEarlierRun();
     }
@@ -38,6 +39,9 @@ sealed class ServerContext : IDisposable
     public GameTokens Tokens { get; }
 
     public World Game { get; }
+
+    /// <summary>The guests each address has made lately, over the account API and the game server alike.</summary>
+    public NewAccountLimit NewAccounts { get; }
 
     /// <summary>
     /// Log-ins that check a password, a few at a time: the hash is slow on purpose, and a flood of log-ins that waits here

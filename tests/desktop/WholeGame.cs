@@ -29,6 +29,15 @@ sealed partial class WholeGame : IAsyncDisposable
 
     readonly List<string> serverLog = [];
 
+    DevServerOptions options = null!;
+
+    /// <summary>Stops the server and starts it again on the same port and data folder, as after a restart.</summary>
+    public async Task RestartServer()
+    {
+        await Server.DisposeAsync();
+        Server = await DevServer.DevServer.StartAsync(options with { Port = Server.Port });
+    }
+
     /// <summary>Whether the server has logged a line with the text.</summary>
     public bool ServerLogged(string text)
     {
@@ -59,7 +68,8 @@ sealed partial class WholeGame : IAsyncDisposable
                     game.serverLog.Add(line);
             },
         };
-        game.Server = await DevServer.DevServer.StartAsync(sparringDelay is { } delay ? options with { SparringDelay = delay } : options);
+        game.options = sparringDelay is { } delay ? options with { SparringDelay = delay } : options;
+        game.Server = await DevServer.DevServer.StartAsync(game.options);
         var address = game.Server.Address;
         game.Client.Run(() =>
         {

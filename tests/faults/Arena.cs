@@ -40,6 +40,8 @@ sealed class Arena : IAsyncDisposable
             Time = clock,
             Seed = seed,
             SparringDelay = sparringDelay ?? TimeSpan.FromSeconds(4),
+            // Every player here comes from loopback, and a cut reply makes the client ask for another guest.
+            NewAccountsPerAddress = 10_000,
             Log = _ => { },
         });
         return new Arena(folder, clock, server, new FaultProxy(server.Port));

@@ -1,6 +1,9 @@
 namespace Selvik.DevServer.Game;
 
-/// <summary>How many guests one connection, and all the connections of one address in a while, may make.</summary>
+/// <summary>
+/// How many guests one connection, and one address in a while, may make. The account API and the game server's
+/// connections count against the same address.
+/// </summary>
 sealed class NewAccountLimit(DevServerOptions options)
 {
     readonly Dictionary<string, Queue<DateTimeOffset>> made_ = [];
@@ -9,26 +12,38 @@ sealed class NewAccountLimit(DevServerOptions options)
     /// <summary>True, and counted, when the connection may make one more guest.</summary>
     public bool Allow(Session session)
     {
-        var now = options.Time.GetUtcNow();
         lock (lock_)
         {
-            if (session.NewAccounts >= options.NewAccountsPerConnection)
+            if (session.NewAccounts >= options.NewAccountsPerConnection || !AllowAddress(session.Address))
                 return false;
-            foreach (var address in made_.Keys.ToList())
-            {
-                var times = made_[address];
-                while (times.TryPeek(out var first) && now - first >= options.NewAccountsWindow)
-                    times.Dequeue();
-                if (times.Count == 0)
-                    made_.Remove(address);
-            }
-            if (!made_.TryGetValue(session.Address, out var recent))
-                made_[session.Address] = recent = new Queue<DateTimeOffset>();
-            if (recent.Count >= options.NewAccountsPerAddress)
-                return false;
-            recent.Enqueue(now);
             session.NewAccounts++;
             return true;
         }
+    }
+
+    /// <summary>True, and counted, when the address may make one more guest.</summary>
+    public bool Allow(string address)
+    {
+        lock (lock_)
+            return AllowAddress(address);
+    }
+
+    bool AllowAddress(string address)
+    {
+        var now = options.Time.GetUtcNow();
+        foreach (var known in made_.Keys.ToList())
+        {
+            var times = made_[known];
+            while (times.TryPeek(out var first) && now - first >= options.NewAccountsWindow)
+                times.Dequeue();
+            if (times.Count == 0)
+                made_.Remove(known);
+        }
+        if (!made_.TryGetValue(address, out var recent))
+            made_[address] = recent = new Queue<DateTimeOffset>();
+        if (recent.Count >= options.NewAccountsPerAddress)
+            return false;
+        recent.Enqueue(now);
+        return true;
     }
 }

@@ -15,7 +15,7 @@ sealed partial class World
         switch (request)
         {
             case NewUser:
-                if (!newAccounts_.Allow(session))
+                if (!context.NewAccounts.Allow(session))
                 {
                     context.Log($"game server: refused a new guest to connection {session.Id}, which made too many");
                     session.Send(new Received.ErrorLogin { err_code = "429", err_string = "too many new accounts" });

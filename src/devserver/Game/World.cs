@@ -13,7 +13,6 @@ sealed partial class World(ServerContext context)
     readonly Lock lock_ = new();
     readonly Random random_ = new(context.Options.Seed);
     readonly Dictionary<uint, Session> online_ = [];
-    readonly NewAccountLimit newAccounts_ = new(context.Options);
     int nextSession_;
     bool stopped_;
 

@@ -16,6 +16,12 @@ static class AccountApi
         {
             if (await Json.ReadObject(request) is null)
                 return Results.BadRequest();
+            var address = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
+            if (!context.NewAccounts.Allow(address))
+            {
+                context.Log($"account api: refused a new guest to {address}, which made too many");
+                return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+            }
             var password = Store.Secrets.NewPassword();
             uint userId;
             await context.CredentialChecks.WaitAsync();

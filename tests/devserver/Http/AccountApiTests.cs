@@ -43,6 +43,29 @@ public class AccountApiTests
     }
 
     [Fact]
+    public async Task Guests_made_over_the_api_and_over_packets_count_together_against_the_address()
+    {
+        await using var running = await Running.Start();
+        async Task<int> Status() => (await running.PostJson("/api/guest/create", new { version = 1 })).Status;
+        for (var i = 0; i < 18; i++)
+            Assert.Equal(200, await Status());
+        await using (var connection = await Game.GameClient.Connect(running.Server.GameAddress))
+        {
+            await connection.Send(new Protocol.Request.NewUser { version = 1 });
+            Assert.IsType<Protocol.Received.NewUserData>(Assert.Single(await connection.Sync()));
+        }
+        Assert.Equal(200, await Status());   // the twentieth
+        Assert.Equal(429, await Status());
+        await using (var connection = await Game.GameClient.Connect(running.Server.GameAddress))
+        {
+            await connection.Send(new Protocol.Request.NewUser { version = 1 });
+            Assert.IsType<Protocol.Received.ErrorLogin>(Assert.Single(await connection.Sync()));
+        }
+        running.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(200, await Status());
+    }
+
+    [Fact]
     public async Task Wrong_credentials_get_401_and_a_body_that_is_no_object_gets_400()
     {
         await using var running = await Running.Start();

@@ -65,7 +65,9 @@ public sealed partial class Game
     {
         // A server answers a refused request with a dialog or an error: a deletion asked before is not on its way any more.
         deleteAccountAsked = false;
-        dialogBuilder.CreateNoticeDialog("notice", "dialog_" + code, null);
+        // A code that comes with a scene change (a game that ended while the player was away, and the lobby) is told
+        // in the scene the player lands in.
+        sceneLoader.WhenSettled(() => dialogBuilder.CreateNoticeDialog("notice", "dialog_" + code, null));
         UIBlockingScreen.Close();
     }
 

@@ -33,10 +33,10 @@ public sealed class PreLogin(
                 SoundFxPlayerEx.Setup();
             }
             else
-                ShowRetry(retry);
+                ShowRetry(retry, status == IAddressableBundle.Status.FailedDataProcessing);
         });
         // A content file that cannot be read would leave the wait without an end; the retry dialog takes over.
-        database.LoadFailed = (_, retry) => ShowRetry(retry);
+        database.LoadFailed = (_, retry) => ShowRetry(retry, damaged: false);
         yield return Wait.Until(() => loaded);
         // The start-up's retry dialog belongs to the start-up: later loads report their failures their own way.
         database.LoadFailed = null;
@@ -44,11 +44,12 @@ public sealed class PreLogin(
         Selvik.Lobby.News.Setup();
     }
 
-    void ShowRetry(Action retry) =>
+    // Content that came whole yet does not read is damaged at the host: the player is told so, not to check the connection.
+    void ShowRetry(Action retry, bool damaged) =>
         dialogBuilder.CreateTextCustomDialog(new UITextCustom.Param
         {
-            Title = LocalizedTextCenter.GetText("failed-request-entrypoint"),
-            Content = LocalizedTextCenter.GetText("cant-assign-entrypoint"),
+            Title = LocalizedTextCenter.GetText(damaged ? "content_damaged" : "failed-request-entrypoint"),
+            Content = LocalizedTextCenter.GetText(damaged ? "content_damaged_detail" : "cant-assign-entrypoint"),
             Confirm = LocalizedTextCenter.GetText("error_try_again"),
             HideClose = true,
             OnConfirm = retry,

@@ -18,6 +18,8 @@ public sealed class SceneLoader
     // The scene that the last queued load goes to, until that load has run, and which load that is.
     string? heading;
     int headingLoad;
+    // The scene whose last load failed part-way: it may be active, but its controller never set it up.
+    string? broken;
 
     SceneLoader(ISceneLoading sceneLoading, string emptySceneName)
     {
@@ -56,7 +58,7 @@ public sealed class SceneLoader
             app.Log.Info("Scene " + name + " is already on its way");
             return;
         }
-        if (heading is null && active.Name == name)
+        if (heading is null && active.Name == name && broken != name)
         {
             var found = FindController<T>(active);
             if (found is null)
@@ -77,7 +79,7 @@ public sealed class SceneLoader
                     heading = null;
                 done();
             }
-            Guarded(LoadTask(name, state, preload, Finish), "load " + name, Finish);
+            Guarded(LoadTask(name, state, preload, Finish), "load " + name, Finish, () => broken = name);
         });
     }
 
@@ -87,7 +89,8 @@ public sealed class SceneLoader
 
     /// <summary>
     /// Told the name of a scene operation that failed, once the loading screen is down again, so that the player is
-    /// offered a way on. A load that fails leaves whatever scene it had reached.
+    /// offered a way on. A load that fails leaves whatever scene it had reached; the next load of that scene loads it
+    /// whole, even while it is the active one.
     /// </summary>
     public Action<string>? LoadFailed { get; set; }
 
@@ -95,7 +98,7 @@ public sealed class SceneLoader
     /// Runs a task's body; when a step of it fails, the loading screen comes down and the task still ends, so that the
     /// queue goes on to the next scene operation.
     /// </summary>
-    void Guarded(IEnumerator body, string what, Action done)
+    void Guarded(IEnumerator body, string what, Action done, Action? failed = null)
     {
         var task = mono.StartTask(body, what);
         if (task.IsRunning)
@@ -107,6 +110,7 @@ public sealed class SceneLoader
         {
             if (finished)
                 return;
+            failed?.Invoke();
             var app = App.Require();
             app.Log.Warning("The scene operation " + what + " failed; the loading screen comes down");
             var down = mono.StartTask(Down(), "loading screen down");
@@ -127,6 +131,28 @@ public sealed class SceneLoader
     IEnumerator Down()
     {
         yield return sceneLoading.OnLoadComplete();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> now when no scene operation is queued, else once the queued ones have run, so that
+    /// what it opens lands in the scene they lead to rather than in one about to go.
+    /// </summary>
+    public void WhenSettled(Action action)
+    {
+        if (!running)
+            action();
+        else
+            ExcuteTask(done =>
+            {
+                try
+                {
+                    action();
+                }
+                finally
+                {
+                    done();
+                }
+            });
     }
 
     /// <summary>Queues a task; it receives a callback that it must call once, when it has finished.</summary>
@@ -209,6 +235,7 @@ public sealed class SceneLoader
             // A scene without a controller would otherwise stay hidden behind the loading screen for good.
             yield return sceneLoading.OnLoadComplete();
         }
+        broken = null;
         done();
     }
 

@@ -23,9 +23,10 @@ public sealed class AddressableBundleInternal : AddressableBundleBase
     public string EntrypointUrl => entrypointUrl;
 
     protected override void InitialAddessable(Action<ProcessResult, IAddressableBundle.Status> done) =>
-        ContentSystem.Current.Initialize(ok => done(
+        ContentSystem.Current.Initialize((ok, damaged) => done(
             ok ? ProcessResult.Next : ProcessResult.Failed,
-            ok ? IAddressableBundle.Status.Ready : IAddressableBundle.Status.FailedInitializeAddressables));
+            ok ? IAddressableBundle.Status.Ready
+                : damaged ? IAddressableBundle.Status.FailedDataProcessing : IAddressableBundle.Status.FailedInitializeAddressables));
 
     protected override void InternalLoad<T>(string address, Action<LoadedResult<T>>? callback)
     {

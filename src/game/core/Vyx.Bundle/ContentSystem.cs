@@ -55,8 +55,11 @@ public sealed partial class ContentSystem
     /// <summary>Forgets the remote base it read, so that the next start reads the published content URL anew.</summary>
     public void ClearRuntimeProperties() => baseUrl = null;
 
-    /// <summary>Reads the stored catalogue and the content index; <paramref name="done"/> tells whether it worked.</summary>
-    public void Initialize(Action<bool> done)
+    /// <summary>
+    /// Reads the stored catalogue and the content index; <paramref name="done"/> tells whether it worked, and when it
+    /// did not, whether what arrived was damaged rather than missing.
+    /// </summary>
+    public void Initialize(Action<bool, bool> done)
     {
         baseUrl ??= IAddressableBundle.URL.TrimEnd('/');
         ContentCatalog read;
@@ -67,7 +70,8 @@ public sealed partial class ContentSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             app.Log.Error("The content catalogue cannot be read: " + e.Message);
-            Later(() => done(false));
+            var damaged = e is InvalidDataException;
+            Later(() => done(false, damaged));
             return;
         }
         foreach (var path in read.Refused)
@@ -75,18 +79,24 @@ public sealed partial class ContentSystem
         if (read.Find(IndexPath) is not { } indexEntry)
         {
             (catalog, index) = (read, new(StringComparer.Ordinal));
-            Later(() => done(true));
+            Later(() => done(true, false));
             return;
         }
         Fetch(indexEntry, bytes =>
         {
-            if (bytes is null || ParseIndex(System.Text.Encoding.UTF8.GetString(bytes), read) is not { } parsed)
+            if (bytes is null)
             {
-                done(false);
+                done(false, false);
+                return;
+            }
+            // The index matches its hash yet does not read: fetched again it would be the same.
+            if (ParseIndex(System.Text.Encoding.UTF8.GetString(bytes), read) is not { } parsed)
+            {
+                done(false, true);
                 return;
             }
             (catalog, index) = (read, parsed);
-            done(true);
+            done(true, false);
         });
     }
 

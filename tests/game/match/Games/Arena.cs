@@ -33,6 +33,8 @@ sealed class Arena : IAsyncDisposable
             Time = time ?? TimeProvider.System,
             // Two players who ask together meet each other, never the sparring partner.
             SparringDelay = TimeSpan.FromMinutes(30),
+            // Every player here is a new guest from loopback.
+            NewAccountsPerAddress = 10_000,
             Log = _ => { },
         });
         return arena;

@@ -36,6 +36,15 @@ public sealed class AdTests
         .SelectMany(scene => scene.RootObjects).SelectMany(root => root.GetComponentsInChildren<Selvik.Lobby.UIHeader>())
         .FirstOrDefault()?.silverText?.Value ?? "");
 
+    static IEnumerable<SceneObject> Roots(WholeGame g) =>
+        g.Client.App.Scenes.Loaded.Append(g.Client.App.Scenes.Persistent).SelectMany(scene => scene.RootObjects);
+
+    static bool ResultShown(WholeGame g) => g.Client.Run(() =>
+        Roots(g).SelectMany(root => root.GetComponentsInChildren<Selvik.Match.UIGameResult>()).Any(r => r.Object.ActiveInHierarchy));
+
+    static float LoadingAlpha(WholeGame g) => g.Client.Run(() =>
+        Roots(g).SelectMany(root => root.GetComponentsInChildren<UI.SceneLoading>()).Select(l => l.canvasGroup?.Alpha ?? 0).DefaultIfEmpty(0).Max());
+
     static string Format(uint silver) => silver.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
@@ -99,6 +108,20 @@ public sealed class AdTests
             Assert.Equal(1, lobbies);
             client.StepSeconds(1.2);
             client.Click("Close");
+            // From the close on, no frame shows the finished match: the loading screen stands over it until the lobby.
+            for (var frame = 0; client.Run(() => client.App.Scenes.Active.Name) != SceneManager.Lobby; frame++)
+            {
+                Assert.True(frame < 600, "the lobby within ten seconds of the close");
+                client.Step();
+                if (frame == 0)
+                    client.SavePicture(Pictures.Path("ad-closed-first-frame.png"));
+                // The result window stands above the loading screen; the board under it.
+                var match = client.Run(() => client.App.Scenes.Loaded.Any(scene => scene.Name == SceneManager.Thaichess));
+                Assert.False(client.TryFind(AdPanel.ObjectName) is null && (ResultShown(g) || (match && LoadingAlpha(g) < 1)),
+                    $"frame {frame} after the close shows the match or its result, at a loading screen of {LoadingAlpha(g)}");
+                if (frame % 10 == 0)
+                    await Task.Yield();
+            }
         }
         await g.Reach(SceneManager.Lobby);
         await Task.Delay(300);

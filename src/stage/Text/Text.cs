@@ -40,6 +40,8 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
     HorizontalAlign alignment;
     VerticalAlign verticalAlignment = VerticalAlign.Middle;
     float scrollX;
+    Color halo;
+    float haloWidth;
 
     public string Value
     {
@@ -73,6 +75,12 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
     public HorizontalAlign Alignment { get => alignment; set => Set(ref alignment, value); }
 
     public VerticalAlign VerticalAlignment { get => verticalAlignment; set => Set(ref verticalAlignment, value); }
+
+    /// <summary>The colour of a rim drawn round each glyph under it, which keeps a text legible over a busy ground.</summary>
+    public Color Halo { get => halo; set => Set(ref halo, value); }
+
+    /// <summary>How far the rim reaches out of the glyphs, in local units; none at 0.</summary>
+    public float HaloWidth { get => haloWidth; set => Set(ref haloWidth, value); }
 
     /// <summary>How far the text is moved to the left, so that an input field can keep its caret in view.</summary>
     internal float ScrollX { get => scrollX; set => Set(ref scrollX, value); }

@@ -5,6 +5,7 @@ namespace Stage;
 public sealed partial class Text
 {
     SKPaint paint = new() { IsAntialias = true };
+    SKPaint? haloPaint;
     (string Source, TextStyle Base, bool Rich, string Visible, StyledRun[] Runs)? parsed;
     TextLayout? layout;
     float layoutSize;
@@ -106,6 +107,14 @@ public sealed partial class Text
         foreach (var line in current.Lines)
         {
             var x = LineX(line, r.Width * scale) - scrollX * scale;
+            if (haloWidth > 0 && halo.A > 0)
+            {
+                haloPaint ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+                haloPaint.StrokeWidth = haloWidth * 2 * scale;
+                haloPaint.Color = halo.WithAlpha(halo.A * DrawColor.A * context.Alpha).ToSkia();
+                foreach (var (blob, offset, _) in line.Blobs)
+                    context.Canvas.DrawText(blob, x + offset, y + line.Baseline, haloPaint);
+            }
             foreach (var (blob, offset, style) in line.Blobs)
             {
                 var tint = style.Color ?? DrawColor;
@@ -156,6 +165,7 @@ public sealed partial class Text
     {
         // A copy draws with its own paint and lays itself out again.
         paint = new SKPaint { IsAntialias = true };
+        haloPaint = null;
         layout = null;
         parsed = null;
     }
@@ -165,5 +175,6 @@ public sealed partial class Text
         layout?.Dispose();
         layout = null;
         paint.Dispose();
+        haloPaint?.Dispose();
     }
 }

@@ -44,27 +44,48 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public async Task A_name_of_twenty_wide_letters_leaves_the_rating_whole_and_the_empty_own_row_asks_for_no_badge()
+    public async Task The_empty_own_row_asks_for_no_badge()
     {
         await using var rig = await LobbyRig.Start();
         var c = rig.Client;
         await rig.WaitFor(() => RatingShown(c), "the rating board");
         // Before the server has placed the player the own row is empty, title 0, which has no badge.
         Assert.DoesNotContain(c.LogEntries, e => e.Message.Contains("badges/0", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1920, 1080, false)]
+    public async Task A_name_has_the_width_the_row_leaves_it_and_a_name_that_fits_is_shown_whole(int width, int height, bool roomy)
+    {
+        await using var rig = await LobbyRig.Start();
+        var c = rig.Client;
+        await rig.WaitFor(() => RatingShown(c), "the rating board");
+        c.Run(() => c.App.Screen.Resize(new Vector2(width, height), 1));
+        c.Step(3);
 
         var board = View<UILeaderboard>(c);
         var rows = new[] { board.listObjParent!.GetChild(0)!.GetComponent<UILeaderboardListObj>()!, board.user! };
-        var wide = new LeaderboardData { name = "WWWWWWWWWWWWWWWWWWWW", rank = 1, point = 1000, title = 11 };
-        c.Run(() => board.SetLeaderboard(LeaderboardType.ELO, [wide]));
-        c.Run(() => board.SetUser(LeaderboardType.ELO, wide));
-        c.Step(2);
-        c.SavePicture(Pictures.Path("lobby-board-wide.png"));
-        foreach (var row in rows)
+        foreach (var name in new[] { "Kittisak Wongsawat", "WWWWWWWWWWWWWWWWWWWW" })
         {
-            var (name, rating) = c.Run(() => (row.nameText!, row.ratingText!));
-            Assert.Equal("(1,000)", c.Run(() => rating.Value));
-            Assert.True(c.Run(() => rating.Rect.Rect.Width >= rating.PreferredWidth), "the rating fits its column");
-            Assert.True(c.Run(() => name.Rect.Rect.Width is > 100 and < 400), "the name gives way and ends in an ellipsis");
+            var data = new LeaderboardData { name = name, rank = 1, point = 1000, title = 11 };
+            c.Run(() => board.SetLeaderboard(LeaderboardType.ELO, [data]));
+            c.Run(() => board.SetUser(LeaderboardType.ELO, data));
+            c.Step(2);
+            c.SavePicture(Pictures.Path($"lobby-board-{name.Length}-letters-{width}x{height}.png"));
+            foreach (var row in rows)
+            {
+                var (text, rating, title) = c.Run(() => (row.nameText!, row.ratingText!, row.titleText!.Object.GetComponent<Stage.Text>()!));
+                var (nameBox, titleBox, ratingBox) = c.Run(() => (text.Rect.Rect.Width, title.Rect.Rect.Width, rating.Rect.Rect.Width));
+                Assert.True(ratingBox >= c.Run(() => rating.PreferredWidth), $"the rating fits its column at {width}x{height}");
+                // Beside the name, the title and the rating take no more than their texts need.
+                Assert.True(titleBox <= c.Run(() => title.PreferredWidth) + 1 && ratingBox <= c.Run(() => rating.PreferredWidth) + 1,
+                    $"the title is {titleBox} and the rating {ratingBox} wide at {width}x{height}");
+                var whole = c.Run(() => text.PreferredWidth) <= nameBox;
+                // The portrait board is wide enough for a name of eighteen letters; the landscape one, beside the ways
+                // to play, is not, and there the title and the rating still have their whole texts.
+                Assert.True(whole == (roomy && name.Length < 20), $"{name} in {nameBox} at {width}x{height}");
+            }
         }
     }
 }

@@ -185,13 +185,23 @@ public sealed partial class Game
         });
     }
 
-    // VIP time or a VIP room skips the after-game ad; the ad step hands over to the lobby once in every outcome.
+    // VIP time or a VIP room skips the after-game ad; the ad step hands over to the lobby once in every outcome. As an ad
+    // opens over the game, the loading screen goes up under it and the result window, which stands above the loading
+    // screen, closes: the ad's close arrives a little after the ad has left the screen, and the finished match and its
+    // result must not show again before the lobby.
     void LeaveMatch(bool vipRoom)
     {
         if (gameTimer.GetVipTimer() is not null || vipRoom)
             LoadSceneLobby();
         else
-            AdsHelper.ShowInterstitialAds(LoadSceneLobby);
+            AdsHelper.ShowInterstitialAds(LoadSceneLobby, CoverMatch);
+    }
+
+    void CoverMatch()
+    {
+        sceneManager.Loader.Cover();
+        foreach (var result in App.Require().Scenes.FindAll<Selvik.Match.UIGameResult>().ToList())
+            result.Object.SetActive(false);
     }
 
     /// <summary>Logs out: closes the game connection, forgets the stored log-in and the providers' keys, opens "Login".</summary>

@@ -10,6 +10,11 @@ public interface ISceneLoading
     void OnProcess(float progress, string info);
 
     IEnumerator OnLoadComplete();
+
+    /// <summary>Covers the screen at once, with no fade, for a scene change that must show nothing of the old scene.</summary>
+    void Cover()
+    {
+    }
 }
 
 /// <summary>The controller of a scene, set up with the state object that its caller built for it.</summary>

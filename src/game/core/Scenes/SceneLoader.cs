@@ -83,6 +83,9 @@ public sealed class SceneLoader
         });
     }
 
+    /// <summary>Puts the loading screen up at once; the next load then starts behind it with no fade in.</summary>
+    public void Cover() => sceneLoading.Cover();
+
     /// <summary>Runs <paramref name="preload"/> behind the loading screen; it stays up when a scene load follows.</summary>
     public void Preload(IPreload preload, bool haveLoadScene) =>
         ExcuteTask(done => Guarded(PreloadTask(preload, haveLoadScene, done), "preload", done));

@@ -37,7 +37,8 @@ public static partial class LobbyTemplates
     }
 
     // The name takes what the other columns leave and ends in an ellipsis: asking for its whole width, a long
-    // name would squeeze the rating and the prize money out of their columns.
+    // name would squeeze the rating and the prize money out of their columns. Those columns are as wide as their
+    // texts, so that the name has all the rest of the row.
     static SceneObject NameColumn(SceneObject name)
     {
         name.Sized(0, 60).Flexible();
@@ -78,7 +79,7 @@ public static partial class LobbyTemplates
             Radius = Metrics.ChipRadius,
         }, new HorizontalLayoutGroup { Padding = new Padding(16, 24, 6, 6), Spacing = Metrics.GapSmall, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = false, ChildAlignment = LayoutAlignment.MiddleLeft })
             .Sized(0, 100).WithChildren(rank, new SceneObject("Avatar", avatar).Sized(80, 80), NameColumn(name),
-                new SceneObject("Badge", badge).Sized(50, 50), title.Sized(170, 60), rating.Sized(180, 60), coin, stake.Sized(170, 60));
+                new SceneObject("Badge", badge).Sized(50, 50), title.Sized(0, 60), rating.Sized(0, 60), coin, stake.Sized(0, 60));
         row.Add(view = new UILeaderboardListObj
         {
             rankPage = pages,

@@ -6,6 +6,8 @@ namespace Selvik.Match;
 public static class BoardTemplate
 {
     public const float Square = 130;
+    // The teak of the board's face along its left file, round the rank digits.
+    static readonly Color EdgeTeak = Color.Hex("#CD9A58");
     static readonly string[] Files = ["ก", "ข", "ค", "ง", "จ", "ฉ", "ช", "ญ"];
 
     /// <summary>Builds a board; marks are cut from the sprite sheet given, and the game-over overlays come from the templates given.</summary>
@@ -38,7 +40,9 @@ public static class BoardTemplate
                 new Vyx.Localization.LocalizedText { text = key, disableUseTextDefault = true }));
         }
 
-        // Ranks sit in the upper left corner of the left file's squares, clear of the piece in the middle.
+        // Ranks sit in the upper left corner of the left file's squares, clear of the piece in the middle. A wide
+        // pawn reaches into that corner: a teak rim round each digit keeps it legible over the disc, and is lost in
+        // the teak of an empty square.
         var row = new VerticalLayoutGroup { ChildForceExpandHeight = true, ChildControlWidth = true, ChildControlHeight = true };
         var ranks = new SceneObject("Ranks", row);
         ranks.Rect.SizeDelta = new Vector2(40, Square * 8);
@@ -53,6 +57,8 @@ public static class BoardTemplate
                 Color = Palette.Grid,
                 VerticalAlignment = VerticalAlign.Top,
                 LineSpacing = 1.1f,
+                Halo = EdgeTeak,
+                HaloWidth = 4,
                 RaycastTarget = false,
             }));
         }

@@ -34,7 +34,10 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
             {
                 // The board's rail is opaque across the screen: the ground under it need not be drawn.
                 if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
+                {
                     ground.Cover = board.GetComponentInChildren<RailFace>(includeInactive: true);
+                    UnderTheCards(board, ground);
+                }
                 if (hud.GetComponent<MatchLayout>() is { } layout)
                     layout.Board = board.Rect;
                 try
@@ -53,6 +56,25 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
         // The set-up's failure ends the scene load here, where the loader sees it, rather than in a callback it never hears of.
         if (failed is not null)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed);
+    }
+
+    // The cracks lie on the lacquer round a side's card: drawn just above the ground, the cards, chips, buttons and
+    // the move list cover them, and they never make a name, a clock or a control hard to read.
+    static void UnderTheCards(SceneObject board, GroundFace ground)
+    {
+        if (ground.Object.Parent is not { } layer)
+            return;
+        var index = ground.Object.SiblingIndex;
+        foreach (var cracks in board.GetComponentsInChildren<CrackGenerater>(includeInactive: true).ToList())
+        {
+            var area = cracks.Object;
+            while (area.Parent is { } parent && parent.GetComponent<RailFace>() is null)
+                area = parent;
+            if (area.Parent is null)
+                continue;
+            area.SetParent(layer, worldPositionStays: true);
+            area.SetSiblingIndex(++index);
+        }
     }
 
     public void StartScene()

@@ -69,7 +69,11 @@ public static class AdsHelper
         }, RewardedPlacement);
     }
 
-    public static void ShowInterstitialAds(Action? onClosed = null)
+    /// <summary>
+    /// Shows the interstitial ad when one is ready; <paramref name="onAdOpened"/> runs when it opens over the game,
+    /// and <paramref name="onClosed"/> once whatever happens.
+    /// </summary>
+    public static void ShowInterstitialAds(Action? onClosed = null, Action? onAdOpened = null)
     {
         if (!Of.isEnableAds)
         {
@@ -92,6 +96,7 @@ public static class AdsHelper
             {
                 case "started":
                     MasterLevel.Set(SilentLevel);
+                    onAdOpened?.Invoke();
                     break;
                 case "closed":
                     MasterLevel.Set(level);

@@ -56,6 +56,14 @@ public sealed class SceneLoading : Component, global::Core.Scene.ISceneLoading
         HideProgress();
     }
 
+    public void Cover()
+    {
+        if (canvasGroup is not { } group)
+            return;
+        group.BlocksRaycasts = true;
+        group.Alpha = 1;
+    }
+
     public void OnProcess(float value, string info)
     {
         if (progress is not null)

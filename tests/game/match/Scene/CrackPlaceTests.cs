@@ -1,0 +1,77 @@
+using SkiaSharp;
+using Selvik.Match;
+using Selvik.Protocol;
+using static Selvik.Game.Tests.Play.Rooms;
+
+namespace Selvik.Game.Tests.Play;
+
+/// <summary>The cracks of a side that lost its pieces, which lie on the lacquer and never over the match's cards and controls.</summary>
+public sealed class CrackPlaceTests
+{
+    static readonly string[] Parts = ["Opponent", "MyCard", "MyCaptures", "Captures", "OptionPanel", "DrawCountButton", "MoveList"];
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public async Task Grown_cracks_leave_the_cards_chips_buttons_and_move_list_as_they_are(int width, int height)
+    {
+        await using var m = await MatchScreen.Open(size: new Vector2(width, height));
+        var state = State();
+        state.notation = ["notation,P,e3,-,e4,", "notation,N,g8,-,f6,"];
+        ThaichessCaptureData[] lost = [new() { piece = 2, count = 8 }, new() { piece = 4, count = 2 }, new() { piece = 6, count = 2 }, new() { piece = 8, count = 2 }];
+        state.capture_seat1 = lost;
+        state.capture_seat2 = [.. lost.Select(c => new ThaichessCaptureData { piece = c.piece + 1, count = c.count })];
+        m.Receive(Player(0, state));
+        await m.Settle();
+        m.Client.Click("Menu1");
+        m.Client.StepSeconds(1);
+        Assert.True(m.Client.Run(() => m.Table.TopCrack.Level > 2 && m.Table.BottomCrack.Level > 2), "both sides' cracks have grown");
+        m.Client.SavePicture(Pictures.Path($"match-cracks-{width}x{height}.png"));
+
+        using var cracked = m.Client.Run(m.Client.App.Renderer.Capture);
+        var cracks = m.Client.Run(() => m.Client.App.Scenes.FindAll<CrackGenerater>().ToList());
+        m.Client.Run(() => cracks.ForEach(c => c.Object.SetActive(false)));
+        using var plain = m.Client.Run(m.Client.App.Renderer.Capture);
+        Assert.True(Differences(cracked, plain, (0, 0, width, height)) > 100, "the cracks are drawn on the screen");
+
+        // The faces of the cards, the chips, the buttons and the move list, each where it stands on the screen.
+        // Inset past the rounded corners, where the lacquer shows beside a face.
+        var inset = (int)Math.Ceiling(8f * Math.Min(width, height) / 1080);
+        var checkedParts = 0;
+        foreach (var name in Parts)
+        {
+            if (m.Client.TryFind(name) is not { } part || !m.Client.Run(() => part.ActiveInHierarchy))
+                continue;
+            var faces = m.Client.Run(() => part.GetComponentsInChildren<Graphic>()
+                .Where(g => g.GetType().Name.EndsWith("Face", StringComparison.Ordinal) || g.Object.Name == "Counter")
+                .Select(g => (g.Object.Name, Box(g.Object, height, inset))).ToList());
+            foreach (var (face, box) in faces)
+            {
+                checkedParts++;
+                Assert.True(Differences(cracked, plain, box) == 0, $"the cracks cross {face} of {name} at {box} in {width}x{height}");
+            }
+        }
+        Assert.True(checkedParts >= 10, $"{checkedParts} parts of the screen looked at");
+    }
+
+    static (int Left, int Top, int Right, int Bottom) Box(SceneObject node, int height, int inset)
+    {
+        var corners = node.Rect.GetWorldCorners();
+        return ((int)corners.Min(c => c.X) + inset, height - (int)corners.Max(c => c.Y) + inset,
+            (int)corners.Max(c => c.X) - inset, height - (int)corners.Min(c => c.Y) - inset);
+    }
+
+    static int Differences(SKBitmap a, SKBitmap b, (int Left, int Top, int Right, int Bottom) box)
+    {
+        var count = 0;
+        for (var y = Math.Max(box.Top, 0); y < Math.Min(box.Bottom, a.Height); y++)
+        {
+            for (var x = Math.Max(box.Left, 0); x < Math.Min(box.Right, a.Width); x++)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                count += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 12 ? 1 : 0;
+            }
+        }
+        return count;
+    }
+}

@@ -98,6 +98,8 @@ public sealed class WiringTests : IAsyncLifetime
         await game.WaitFor(() => Client.Run(() => Client.App.Scenes.FindAll<Match.Piece>().Count()) == 34, "the piece set on the board");
         // The log window closes, and its field gives up the keyboard.
         await game.ClickFree("Close");
+        Client.Step(30);
+        Client.SavePicture(Pictures.Path("selvik-character-viewer.png"));
         Client.Run(() => Client.App.Input.KeyDown(new KeyEvent(Key.F3, KeyModifiers.None)));
         Client.Step(2);
         Assert.Empty(Client.Run(() => table.imageFXContainer!.Object.Children.ToArray()));

@@ -1,5 +1,6 @@
 using Selvik.Core;
 using Selvik.Lobby;
+using Selvik.Services;
 using Selvik.UI;
 using Vyx;
 
@@ -19,7 +20,7 @@ public sealed class SilentHostTests
     public async Task Each_wait_on_a_host_that_never_answers_gives_up_after_its_limit_and_leaves_the_player_a_way_on()
     {
         await using var arena = await Arena.Start(Soak.Seed);
-        await Task.WhenAll(ContentHost(arena), NewsHost(arena), ActivityService(arena), GameServer(arena));
+        await Task.WhenAll(ContentHost(arena), NewsHost(arena), ActivityService(arena), GameServer(arena), AdsAndPush(arena));
     }
 
     // The content host: the loading screen gives way to the retry dialog, and its button asks the host again.
@@ -53,6 +54,16 @@ public sealed class SilentHostTests
         await player.SignUp();
     });
 
+    // The ad quota and the push registration, both asked for behind the lobby: their tasks end and the lobby plays on.
+    static Task AdsAndPush(Arena arena) => Case(arena, ["/user.php", "/v1/register/"], async (player, proxy) =>
+    {
+        player.Client.ExpectLog("registration network error");
+        await player.SignUp();
+        await GivenUp(player, proxy);
+        await player.Until(() => TasksOn(player, VideoAds.VIDEO_ADS_NAME) + TasksOn(player, RemoteNotification.NAME) == 0, "their tasks to end");
+        await player.FindMatch();
+    });
+
     // The game server's socket: the handshake is never answered, and the connection error's dialog follows.
     static Task GameServer(Arena arena) => Case(arena, "upgrade: websocket", async (player, proxy) =>
     {
@@ -66,12 +77,14 @@ public sealed class SilentHostTests
         await player.Until(() => View<UIFetalError>(player) is null, "the error dialog to close");
     });
 
-    /// <summary>Runs one program through a proxy that holds every request whose head has <paramref name="held"/>.</summary>
-    static async Task Case(Arena arena, string held, Func<Player, FaultProxy, Task> steps)
+    /// <summary>Runs one program through a proxy that holds every request whose head has one of the texts.</summary>
+    static Task Case(Arena arena, string held, Func<Player, FaultProxy, Task> steps) => Case(arena, [held], steps);
+
+    static async Task Case(Arena arena, string[] held, Func<Player, FaultProxy, Task> steps)
     {
         await using var proxy = new FaultProxy(arena.Server.Port)
         {
-            Rule = head => head.Contains(held, StringComparison.OrdinalIgnoreCase) ? RequestFate.Silent : RequestFate.Passed,
+            Rule = head => held.Any(h => head.Contains(h, StringComparison.OrdinalIgnoreCase)) ? RequestFate.Silent : RequestFate.Passed,
         };
         var player = arena.Open(1, proxy: proxy);
         player.Client.ExpectLog("timed out|no answer within|cannot be downloaded|Could not|connection|Connection");

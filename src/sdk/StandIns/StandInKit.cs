@@ -120,19 +120,26 @@ public static class StandInKit
         return button;
     }
 
-    /// <summary>An input field on a well; the row holds it.</summary>
-    public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0)
+    /// <summary>
+    /// An input field on a well; the row holds it. A field of several lines starts at the top of its row and clips the
+    /// lines that scroll out of it.
+    /// </summary>
+    public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0, bool multiLine = false)
     {
-        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle, RichText = false });
+        var align = multiLine ? VerticalAlign.Top : VerticalAlign.Middle;
+        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = align, RichText = false });
         textNode.Rect.Stretch(24);
-        var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle });
+        var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = align });
         hint.Rect.Stretch(24);
         var field = new InputField
         {
             TextComponent = textNode.GetComponent<Text>()!,
             Placeholder = hint.GetComponent<Text>()!,
             CharacterLimit = limit,
+            MultiLine = multiLine,
         };
+        if (multiLine)
+            row.Add(new RectMask { Radius = look.ButtonRadius, Padding = -8 });
         if (look.Finish is { } finish)
         {
             row.Add(finish.FieldFace(field, out var focus));

@@ -16,7 +16,7 @@ readonly record struct LayoutSettings(
 }
 
 /// <summary>One laid-out line: its glyph runs, in pixels from the line's left end and its baseline.</summary>
-sealed record TextLine(int Start, int End, float Width, float Height, float Baseline, List<(SKTextBlob Blob, float X, TextStyle Style)> Blobs);
+sealed record TextLine(int Start, int End, float Width, float Height, float Baseline, List<(SKTextBlob Blob, float X, TextStyle Style)> Blobs, bool Cut = false);
 
 /// <summary>
 /// A text broken into lines. Lines break after spaces and zero-width spaces and at line feeds; a word longer than the

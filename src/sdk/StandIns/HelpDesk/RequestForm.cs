@@ -5,6 +5,9 @@ public sealed class RequestForm : Component
 {
     public const string ObjectName = "StandInRequestForm";
 
+    /// <summary>The description's field: six lines of the body's type between the well's insets.</summary>
+    const float DescriptionHeight = 6 * 32 * 1.5f + 2 * 24;
+
     DesktopHelpDesk desk = null!;
     RequestsSheet? list;
     InputField subject = null!;
@@ -22,12 +25,13 @@ public sealed class RequestForm : Component
             desk = desk,
             list = list,
             subject = StandInKit.Field(StandInKit.Row(panel, look, "Subject", top, look.ButtonHeight), look, look.Say("standin_request_subject"), 80),
-            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, look.ButtonHeight), look, look.Say("standin_request_description"), 500),
+            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, DescriptionHeight), look,
+                look.Say("standin_request_description"), 500, multiLine: true),
             message = StandInKit.Label("", look.Note, look.NoteSize),
         };
-        StandInKit.Row(panel, look, "Message", top + 2 * (look.ButtonHeight + look.Gap), 90, view.message);
+        StandInKit.Row(panel, look, "Message", top + look.ButtonHeight + DescriptionHeight + 2 * look.Gap, 90, view.message);
         sheet.Add(view);
-        // Enter in either field sends the request, as the send button does.
+        // Enter in either field sends the request, as the send button does; Shift+Enter starts a new line of the description.
         view.subject.Submit += _ => view.Submit();
         view.description.Submit += _ => view.Submit();
         StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, look.Say("standin_request_send"), view.Submit);

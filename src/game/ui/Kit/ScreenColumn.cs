@@ -169,6 +169,9 @@ public sealed class TwoColumns : Component, IShapeFollower
     /// <summary>How many of the column's parts stand on the left.</summary>
     public required int Split { get; init; }
 
+    /// <summary>The share of the width that the left side takes; by default each side as wide as the other.</summary>
+    public float LeftShare { get; init; } = 0.5f;
+
     public void Follow(bool landscape, float scale)
     {
         if (landscape == sides is not null)
@@ -179,14 +182,16 @@ public sealed class TwoColumns : Component, IShapeFollower
             var spacing = Column.GetComponent<VerticalLayoutGroup>()?.Spacing ?? Metrics.Gap;
             var left = Kit.Column(parts[..Math.Min(Split, parts.Length)]).Named("Left").Flexible();
             var right = Kit.Column(parts[Math.Min(Split, parts.Length)..]).Named("Right").Flexible();
-            foreach (var side in new[] { left, right })
+            foreach (var (side, share) in new[] { (left, LeftShare), (right, 1 - LeftShare) })
             {
                 side.GetComponent<VerticalLayoutGroup>()!.Spacing = spacing;
-                side.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
+                var element = side.GetComponent<LayoutElement>()!;
+                // Each side takes its share of the row, however wide its content would like to be.
+                (element.FlexibleHeight, element.FlexibleWidth, element.MinWidth, element.PreferredWidth, element.LayoutPriority) = (1, share, 0, 0, 1);
             }
             var row = Kit.Row(left, right).Named("Sides");
             var layout = row.GetComponent<HorizontalLayoutGroup>()!;
-            (layout.Spacing, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (Metrics.GapLarge, true, true, LayoutAlignment.UpperCenter);
+            (layout.Spacing, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (Metrics.GapLarge, false, true, LayoutAlignment.UpperCenter);
             row.Add(new LayoutElement { FlexibleHeight = 1, FlexibleWidth = 1 });
             row.SetParent(Column, worldPositionStays: false);
             sides = row;

@@ -6,15 +6,40 @@ public static class StandInKit
     /// <summary>The sort order of the stand-ins' canvases: an outside kit's screen covers the game's.</summary>
     public const int SortingOrder = 30000;
 
-    /// <summary>A full-screen canvas in the scene that outlives scene changes, with a backdrop that takes every click.</summary>
-    public static SceneObject Sheet(App app, string name, StandInLook look, bool opaque = false)
+    /// <summary>
+    /// A full-screen canvas in the scene that outlives scene changes, with a backdrop that takes every click. A sheet
+    /// given <paramref name="landscapeHeight"/> is laid out that many units high on a landscape window, as the game's
+    /// screens are, rather than on the portrait design's 1920.
+    /// </summary>
+    public static SceneObject Sheet(App app, string name, StandInLook look, bool opaque = false, float? landscapeHeight = null)
     {
         var backdrop = new SceneObject("Backdrop", new Solid { Color = opaque ? look.Panel : look.Backdrop });
         backdrop.Rect.Stretch();
-        var sheet = new SceneObject(name, new Canvas { SortingOrder = SortingOrder, OverrideSorting = true }, new CanvasScaler())
+        var scaler = new CanvasScaler();
+        var sheet = new SceneObject(name, new Canvas { SortingOrder = SortingOrder, OverrideSorting = true }, scaler)
             .WithChildren(backdrop);
+        if (landscapeHeight is { } height)
+            sheet.Add(new SheetShape { Scaler = scaler, LandscapeHeight = height });
         app.Scenes.Persistent.Add(sheet);
         return sheet;
+    }
+
+    /// <summary>A window over the whole of its parent but a margin, whose rows stack from the top; see <see cref="Panel"/>.</summary>
+    public static SceneObject FullPanel(SceneObject parent, StandInLook look, float margin)
+    {
+        var face = Panel(parent, look, 0, 0);
+        var frame = face.Parent == parent ? face : face.Parent!;
+        frame.Rect.SetOffsets(Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
+        return face;
+    }
+
+    /// <summary>A row of the given height at <paramref name="bottom"/> above the bottom of its parent, inside the padding.</summary>
+    public static SceneObject BottomRow(SceneObject parent, StandInLook look, string name, float bottom, float height, params Component[] with)
+    {
+        var row = new SceneObject(name, with);
+        row.Rect.SetOffsets(Vector2.Zero, new Vector2(1, 0), new Vector2(look.Padding, bottom), new Vector2(-look.Padding, bottom + height));
+        row.SetParent(parent, false);
+        return row;
     }
 
     /// <summary>
@@ -150,5 +175,37 @@ public static class StandInKit
         row.WithChildren(textNode, hint);
         row.Add(field);
         return field;
+    }
+}
+
+/// <summary>
+/// Lays a stand-in's sheet out for the window's shape: the portrait design's 1080x1920 on a portrait window, and on a
+/// landscape one a layout of the given height, so that its type keeps its size rather than shrink to the height.
+/// </summary>
+public sealed class SheetShape : Component
+{
+    Vector2 seen;
+
+    public required CanvasScaler Scaler { get; init; }
+
+    public required float LandscapeHeight { get; init; }
+
+    protected override void OnCreate() => Follow();
+
+    // Two numbers compared a frame; the scaler changes only when the window turns.
+    protected override void OnUpdate() => Follow();
+
+    void Follow()
+    {
+        if (App is not { } app || app.Screen.Size == seen)
+            return;
+        seen = app.Screen.Size;
+        var wide = seen.X > seen.Y;
+        var reference = wide ? new Vector2(LandscapeHeight * 16 / 9, LandscapeHeight) : new Vector2(1080, 1920);
+        if (Scaler.ReferenceResolution != reference)
+        {
+            Scaler.ReferenceResolution = reference;
+            app.Renderer.MarkChanged();
+        }
     }
 }

@@ -62,6 +62,38 @@ public sealed class StandInLookTests
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public async Task The_ad_covers_the_window_as_an_advert_does_with_its_type_as_large_as_the_games(int width, int height)
+    {
+        using var kit = LoginScreens.Client("en");
+        var client = kit.Client;
+        client.Run(() => client.App.Screen.Resize(new Vector2(width, height), 1));
+        using var network = new DesktopAdNetwork(client.App, StandInTheme.Look());
+        var ad = client.Run(() => network.CreateInterstitial("unit"));
+        client.Run(ad.Load);
+        await client.WaitFor(() => ad.IsLoaded, what: "a loaded ad");
+        client.Run(ad.Show);
+        client.StepUntil(() => client.TryFind(AdPanel.ObjectName) is not null, what: "the ad panel");
+        client.StepSeconds(0.3);
+        var (panel, least) = client.Run(() =>
+        {
+            var sheet = client.Find(AdPanel.ObjectName);
+            var corners = sheet.FindDeep("Panel")!.Rect.GetWorldCorners();
+            // The size of a text in units of a layout whose short side is 1080, as the game's own screens measure it.
+            var unit = Math.Min(width, height) / 1080f;
+            var sizes = sheet.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0)
+                .Select(t => t.Size * (t.Rect.GetWorldCorners()[2].Y - t.Rect.GetWorldCorners()[0].Y) / t.Rect.Rect.Height / unit);
+            return ((Width: corners.Max(c => c.X) - corners.Min(c => c.X), Height: corners.Max(c => c.Y) - corners.Min(c => c.Y)), sizes.Min());
+        });
+        Assert.True(panel.Width >= 0.9f * width && panel.Height >= 0.9f * height, $"the ad is {panel} on {width}x{height}");
+        Assert.InRange(least, 27.9f, 60);
+        client.SavePicture(Pictures.Path($"standins/ad-{width}x{height}.png"));
+    }
+
+    [Theory]
     [InlineData("en")]
     [InlineData("th")]
     public async Task The_help_desk_screens_speak_the_players_language_in_the_games_finish(string language)

@@ -141,6 +141,27 @@ public sealed partial class WindowShapeTests
     }
 
     [Fact]
+    public async Task The_cards_show_their_rank_titles_whole_after_the_language_changes_mid_match_in_a_landscape_window()
+    {
+        await using var g = await WholeGame.Start(() => Device.Current.Prefs.SetString("Language", "en"));
+        Resize(g, 1280, 720);
+        await g.NewGuest();
+        await g.ClickFree(() => g.View<UIMainMenu>()?.rankRoomBtn?.Object, "the find-a-match button");
+        await g.WaitFor(() => State(g) is { Moves.Count: > 0 }, "the player's first turn", 60);
+        g.Client.StepSeconds(1);
+        var switched = false;
+        g.Client.Run(() => Selvik.Core.Game.instance!.ChangeLanguage(Selvik.Core.Language.th, Selvik.Core.Language.en, () => switched = true));
+        await g.WaitFor(() => switched, "the Thai texts");
+        g.Client.StepSeconds(1);
+        var titles = g.Client.Run(() => g.Client.App.Scenes.FindAll<UIProfileInGame>()
+            .Select(card => card.Object.FindDeep("Title")!.GetComponent<Text>()!).Select(t => (t.Value, t.VisibleLines)).ToArray());
+        Assert.Equal(2, titles.Length);
+        Assert.All(titles, t => Assert.Equal([t.Value], t.VisibleLines));
+        Assert.All(titles, t => Assert.Matches(@"\p{IsThai}", t.Value));
+        Assert.True(CutTexts(g) is [], $"cut short: {string.Join(", ", CutTexts(g))}");
+    }
+
+    [Fact]
     public async Task A_match_turned_between_portrait_and_landscape_is_laid_out_for_each_and_goes_on()
     {
         await using var g = await WholeGame.Start();

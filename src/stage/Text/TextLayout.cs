@@ -94,7 +94,9 @@ sealed class TextLayout : IDisposable
         {
             var next = at + StringInfo.GetNextTextElementLength(text.AsSpan(at, end - at));
             var space = text[at] is ' ' or '\u200B';
-            if (!space && Span(lineStart, next) > maxWidth && next - lineStart > 0 && at > lineStart)
+            // Within half a pixel is a fit, as the clip below counts it: a box sized to the text's own preferred width
+            // at a scale that is no power of two comes out a rounding error narrower than the text.
+            if (!space && Span(lineStart, next) > maxWidth + 0.5f && next - lineStart > 0 && at > lineStart)
             {
                 var cut = lastBreak > lineStart ? lastBreak : at;
                 lines.Add((lineStart, cut, false));

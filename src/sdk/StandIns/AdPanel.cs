@@ -24,7 +24,7 @@ public sealed class AdPanel : Component
         var look = network.Look;
         // An advert covers the whole screen, whatever its shape: the panel fills the sheet, the countdown in its middle
         // and the close button at its foot.
-        var sheet = StandInKit.Sheet(network.App, ObjectName, look, opaque: true, landscapeHeight: 1080);
+        var sheet = StandInKit.Sheet(network.App, ObjectName, look, opaque: true, landscapeHeight: StandInKit.LandscapeHeight);
         var panel = StandInKit.FullPanel(sheet, look, Margin);
         var top = look.Padding + StandInKit.Title(panel, look, look.Say(rewarded ? "standin_ad_title_rewarded" : "standin_ad_title")) + look.Gap;
         StandInKit.Row(panel, look, "Note", top, 100, StandInKit.Label(look.Say("standin_ad_note"), look.Note, look.NoteSize));

@@ -6,6 +6,12 @@ public static class StandInKit
     /// <summary>The sort order of the stand-ins' canvases: an outside kit's screen covers the game's.</summary>
     public const int SortingOrder = 30000;
 
+    /// <summary>How far a field's text stands inside its well.</summary>
+    const float FieldInset = 24;
+
+    /// <summary>The height of a sheet's layout on a landscape window, the short side as on a portrait one.</summary>
+    public const float LandscapeHeight = 1080;
+
     /// <summary>
     /// A full-screen canvas in the scene that outlives scene changes, with a backdrop that takes every click. A sheet
     /// given <paramref name="landscapeHeight"/> is laid out that many units high on a landscape window, as the game's
@@ -153,9 +159,9 @@ public static class StandInKit
     {
         var align = multiLine ? VerticalAlign.Top : VerticalAlign.Middle;
         var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = align, RichText = false });
-        textNode.Rect.Stretch(24);
+        textNode.Rect.Stretch(FieldInset);
         var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = align });
-        hint.Rect.Stretch(24);
+        hint.Rect.Stretch(FieldInset);
         var field = new InputField
         {
             TextComponent = textNode.GetComponent<Text>()!,
@@ -164,7 +170,8 @@ public static class StandInKit
             MultiLine = multiLine,
         };
         if (multiLine)
-            row.Add(new RectMask { Radius = look.ButtonRadius, Padding = -8 });
+            // Lines scrolled out of the text's box are cut at its edge, not halfway into the well's inset.
+            row.Add(new RectMask { Padding = -FieldInset });
         if (look.Finish is { } finish)
         {
             row.Add(finish.FieldFace(field, out var focus));

@@ -5,8 +5,11 @@ public sealed class RequestForm : Component
 {
     public const string ObjectName = "StandInRequestForm";
 
-    /// <summary>The description's field: six lines of the body's type between the well's insets.</summary>
-    const float DescriptionHeight = 6 * 32 * 1.5f + 2 * 24;
+    /// <summary>The description's field: four lines of the body's type between the well's insets; a longer text scrolls.</summary>
+    const float DescriptionHeight = 4 * 32 * 1.5f + 2 * 24;
+
+    /// <summary>The line under the fields that says what happens to the request.</summary>
+    const float MessageHeight = 88;
 
     DesktopHelpDesk desk = null!;
     RequestsSheet? list;
@@ -29,7 +32,7 @@ public sealed class RequestForm : Component
                 look.Say("standin_request_description"), 500, multiLine: true),
             message = StandInKit.Label("", look.Note, look.NoteSize),
         };
-        StandInKit.Row(panel, look, "Message", top + look.ButtonHeight + DescriptionHeight + 2 * look.Gap, 90, view.message);
+        StandInKit.Row(panel, look, "Message", top + look.ButtonHeight + DescriptionHeight + 2 * look.Gap, MessageHeight, view.message);
         sheet.Add(view);
         // Enter in either field sends the request, as the send button does; Shift+Enter starts a new line of the description.
         view.subject.Submit += _ => view.Submit();

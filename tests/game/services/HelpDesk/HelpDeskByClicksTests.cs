@@ -146,6 +146,14 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
         Assert.True(text.Max(c => c.X) <= box.Max(c => c.X) && text.Min(c => c.Y) >= box.Min(c => c.Y), "the text inside the field");
         Assert.True(Client.Shows(second));
 
+        // Turned to landscape, the form stands whole in the window with its type as large as the game's.
+        Client.Run(() => Client.App.Screen.Resize(new Vector2(1280, 720), 1));
+        Client.Step(3);
+        var (panel, least) = StandInLookTests.Measure(Client, RequestForm.ObjectName);
+        Assert.True(panel.Bottom >= 0 && panel.Top <= 720, $"the form at {panel}");
+        Assert.InRange(least, 27.9f, 60);
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-long-request-landscape.png"));
+
         Client.Press(Key.Enter);
         await Client.WaitFor(() => Client.Shows("The clock of my game"), what: "the sent request in the list");
         using var sent = JsonDocument.Parse(await SentFromThisDevice());

@@ -89,7 +89,9 @@ public static partial class LoginTemplates
 
     static SceneObject Subtitle()
     {
-        var title = Kit.Label("game_subtitle", TextStyle.Heading).Sized(420, 70);
+        // As wide as its words, so that the ornaments stand close beside them in either language.
+        var title = Kit.Label("game_subtitle", TextStyle.Heading).Sized(0, 70);
+        title.GetComponent<Stage.Text>()!.Wrap = false;
         return Kit.Row(Kit.Sprite("kanok", "KanokLeft", 90, 40), title, Flipped(Kit.Sprite("kanok", "KanokRight", 90, 40))).Named("Subtitle").Sized(700, 70);
     }
 

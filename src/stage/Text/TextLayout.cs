@@ -94,7 +94,9 @@ sealed class TextLayout : IDisposable
         {
             var next = at + StringInfo.GetNextTextElementLength(text.AsSpan(at, end - at));
             var space = text[at] is ' ' or '\u200B';
-            if (!space && Span(lineStart, next) > maxWidth && next - lineStart > 0 && at > lineStart)
+            // Within half a pixel of the width a line still fits, as a width measured from the text itself comes back
+            // from units to pixels a hair narrower than the text.
+            if (!space && Span(lineStart, next) > maxWidth + 0.5f && next - lineStart > 0 && at > lineStart)
             {
                 var cut = lastBreak > lineStart ? lastBreak : at;
                 lines.Add((lineStart, cut, false));

@@ -45,6 +45,15 @@ public sealed class MatchLayout : Component, IShapeFollower
     {
         (this.landscape, this.scale) = (landscape, scale);
         Arrange();
+        // Toasts keep off the board: on a landscape window they stand over the column beside it.
+        if (App is { } app)
+            app.Single(() => new ToastPlace()).CentreX = landscape ? ColumnLeft + ColumnWidth / 2 - Kit.LandscapeWidth / 2 : null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (App is { } app && app.TryGetSingle<ToastPlace>(out var place))
+            place.CentreX = null;
     }
 
     /// <summary>Places the parts again, as after a change of the opponent's half for a shared device.</summary>

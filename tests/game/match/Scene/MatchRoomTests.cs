@@ -45,10 +45,12 @@ public sealed class MatchRoomTests
         Assert.Equal(1u, m.State.Outcome(1));
     }
 
-    [Fact]
-    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_toast_clear_of_the_board()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_toast_clear_of_the_board(int width, int height)
     {
-        await using var m = await MatchScreen.Open();
+        await using var m = await MatchScreen.Open(size: new Vector2(width, height));
         m.Receive(Player(1));
         await m.Settle();
         m.Client.Click("Menu2");
@@ -76,6 +78,10 @@ public sealed class MatchRoomTests
         Assert.True(m.Client.Run(() => toast.Rect.Rect.Width > 100), "the toast is laid out");
         Assert.False(m.Client.Run(() => Overlaps(toast.Rect.GetWorldCorners(), [.. table.Cells[0].Rect.GetWorldCorners(), .. table.Cells[63].Rect.GetWorldCorners()])),
             "the toast lies clear of the board");
+        // Its type is as large as a portrait window of the same short side shows it: nothing under 28 units of 1080.
+        var label = m.Client.Run(() => toast.GetComponentInChildren<Text>()!);
+        var pixels = m.Client.Run(() => label.FittedSize * (label.Rect.GetWorldCorners().Max(c => c.Y) - label.Rect.GetWorldCorners().Min(c => c.Y)) / label.Rect.Rect.Height);
+        Assert.True(pixels >= 28f * Math.Min(width, height) / 1080 - 0.5f, $"the toast's type is {pixels:0.0} pixels high");
         m.Receive(new Received.DrawAccept { accept = 1 });
     }
 

@@ -175,8 +175,9 @@ public sealed class MatchLayout : Component, IShapeFollower
         At(card.Find("Clock"), clock, 20, 252, 104);
         At(card.Find("Name"), 166, 14, clock - 12 - 166, 60);
         At(card.Find("TitleLine"), 224, 78, clock - 12 - 224, 50);
-        At(card.Find("DrawCountButton"), clock - 12 - 190, 36, 190, 72);
-        At(card.Find("DrawCount"), clock - 12 - 190, 36, 190, 72);
+        // The counting button and its count keep to the name's row, narrower, so the title line keeps its width.
+        At(card.Find("DrawCountButton"), clock - 12 - 150, 14, 150, 60);
+        At(card.Find("DrawCount"), clock - 12 - 150, 14, 150, 60);
     }
 
     /// <summary>A captured row narrowed to the column: its caption over its chips.</summary>

@@ -85,6 +85,38 @@ public sealed class MatchRoomTests
         m.Receive(new Received.DrawAccept { accept = 1 });
     }
 
+    [Theory]
+    [InlineData(540, 960, "en")]
+    [InlineData(1280, 720, "th")]
+    [InlineData(1920, 1080, "en")]
+    public async Task A_long_name_on_the_own_card_ends_before_the_counting_button_and_the_count(int width, int height, string language)
+    {
+        await using var m = await MatchScreen.Open(language, size: new Vector2(width, height));
+        var state = State();
+        state.seat1.display_name = "Phuphaphanthawong Sukhothai";
+        m.Receive(Player(0, state, suggest: 1), Turn(0, (46, [38])));
+        await m.Settle();
+        foreach (var shown in new[] { "DrawCountButton", "DrawCount" })
+        {
+            if (shown == "DrawCount")
+            {
+                m.Receive(new Received.NoPawnDrawSuccess { seat = 1 }, new Received.ThaichessBoardDrawCount { state = 1, turn = 0, max = 16 });
+                m.Client.Step(3);
+            }
+            var card = m.Client.Find("MyCard");
+            var count = m.Client.Run(() => card.Find(shown)!);
+            Assert.True(m.Client.Run(() => count.ActiveInHierarchy), $"{shown} shows");
+            foreach (var part in new[] { "Name", "TitleLine" })
+            {
+                var box = m.Client.Run(() => card.Find(part)!.Rect.GetWorldCorners());
+                Assert.False(m.Client.Run(() => Overlaps(box, count.Rect.GetWorldCorners())), $"{part} runs under {shown} in {width}x{height}");
+            }
+            var name = m.Client.Run(() => card.Find("Name")!.GetComponent<Text>()!);
+            Assert.StartsWith("Phupha", m.Client.Run(() => name.Value));
+        }
+        m.Client.SavePicture(Pictures.Path($"match-count-{width}x{height}-{language}.png"));
+    }
+
     [Fact]
     public async Task A_count_started_during_an_open_turn_shows_at_once_and_takes_the_button_away()
     {

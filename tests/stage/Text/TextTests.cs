@@ -64,6 +64,31 @@ public class TextTests
     }
 
     [Fact]
+    public void A_text_given_its_own_preferred_width_keeps_to_one_line_at_any_scale()
+    {
+        using var client = new TestClient();
+        var canvas = TextScreen.Canvas(client);
+        var holder = TextScreen.Place(client, canvas, new SceneObject("scaled"), 0, 0, 1000, 200);
+        var text = new Stage.Text { Size = 32, Wrap = true, Overflow = TextOverflow.Ellipsis };
+        TextScreen.Place(client, holder, new SceneObject("t", text), 0, 0, 1000, 100);
+        foreach (var scale in new[] { 0.5f, 2 / 3f, 0.75f, 1.5f })
+        {
+            client.Run(() => holder.Rect.LocalScale = new Vector2(scale));
+            client.Step();
+            foreach (var (word, weight) in new[] { "วีรบุรุษ", "ผู้ข้ามพ้น", "เทวะ", "Heroic", "Transcendent" }.SelectMany(w => new[] { (w, FontWeight.Regular), (w, FontWeight.SemiBold), (w, FontWeight.Bold) }))
+            {
+                client.Run(() =>
+                {
+                    (text.Value, text.Weight) = (word, weight);
+                    var one = text.PreferredHeightAt(10_000);
+                    // A row that lays the text out at the width it asks for must not see it wrap, and so end in "…".
+                    Assert.True(text.PreferredHeightAt(text.PreferredWidth) == one, $"\"{word}\" in {weight} wraps at its own width at the scale {scale}");
+                });
+            }
+        }
+    }
+
+    [Fact]
     public void Shrinking_stops_at_the_minimum_and_a_still_text_is_not_laid_out_again()
     {
         using var client = new TestClient();

@@ -123,12 +123,9 @@ public static class BoardTemplate
         cracker = area.GetComponentInChildren<CrackGenerater>(includeInactive: true)!;
         area.Rect.AnchorMin = area.Rect.AnchorMax = new Vector2(0.5f);
         area.Rect.SizeDelta = new Vector2(750, 222);
-        area.Rect.AnchoredPosition = new Vector2(-CrackShift, isReverse ? 920 - 239 : 920 - 1603);
+        area.Rect.AnchoredPosition = new Vector2(-145, isReverse ? 920 - 239 : 920 - 1603);
         return area;
     }
-
-    /// <summary>How far a side's crack area sits from the middle, away from that side's clock.</summary>
-    public const float CrackShift = 145;
 
     static SceneObject MakeCell(int index, Sprite target)
     {

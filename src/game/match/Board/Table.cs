@@ -232,16 +232,6 @@ public sealed partial class Table : Component
         }
     }
 
-    /// <summary>
-    /// Moves the opponent's cracks to the other side of the middle when the opponent's card is turned round for a player
-    /// across the device: its clock then sits on the left, and the cracks must stay off it.
-    /// </summary>
-    public void PlaceOpponentCracks(bool turnedRound)
-    {
-        if (topPlayerCracker is Component { Object.Parent: { } area })
-            area.Rect.AnchoredPosition = new Vector2(turnedRound ? BoardTemplate.CrackShift : -BoardTemplate.CrackShift, area.Rect.AnchoredPosition.Y);
-    }
-
     public void SetAllFXForPiece()
     {
         if (UseSetOfFX is null)

@@ -76,6 +76,7 @@ public static class HudTemplates
         root.Add(display);
         root.Add(card);
         root.Add(new SideDisc { disc = disc.GetComponent<Disc>()! });
+        root.Add(new CardRoom());
         return root;
     }
 
@@ -121,4 +122,42 @@ public sealed class SideDisc : Component
     public required Disc disc { get; init; }
 
     public void SetSeat(uint seat) => disc.Color = seat == 0 ? Palette.RedSide : Palette.WhiteSide;
+}
+
+/// <summary>
+/// Keeps a card's name and title line clear of what stands at its right: the clock, and on the own card the counting
+/// button or its count while one shows beside it. A long name then ends in an ellipsis before them rather than under them.
+/// </summary>
+public sealed class CardRoom : Component
+{
+    const float Gap = 12;
+
+    protected override void OnLateUpdate()
+    {
+        if (Object.Find("Clock") is not { } clock)
+            return;
+        foreach (var name in new[] { "Name", "TitleLine" })
+        {
+            if (Object.Find(name) is not { } part)
+                continue;
+            var right = Left(clock);
+            foreach (var beside in new[] { "DrawCountButton", "DrawCount" })
+            {
+                if (Object.Find(beside) is { ActiveSelf: true } count && Rows(count).Top < Rows(part).Bottom && Rows(part).Top < Rows(count).Bottom)
+                    right = MathF.Min(right, Left(count));
+            }
+            var width = MathF.Max(right - Gap - Left(part), 0);
+            if (MathF.Abs(part.Rect.SizeDelta.X - width) > 0.01f)
+                part.Rect.SizeDelta = new Vector2(width, part.Rect.SizeDelta.Y);
+        }
+    }
+
+    // The parts stand by their upper left corners from the card's, as the card's template and layouts place them.
+    static float Left(SceneObject part) => part.Rect.AnchoredPosition.X - part.Rect.Pivot.X * part.Rect.SizeDelta.X;
+
+    static (float Top, float Bottom) Rows(SceneObject part)
+    {
+        var top = -part.Rect.AnchoredPosition.Y - (1 - part.Rect.Pivot.Y) * part.Rect.SizeDelta.Y;
+        return (top, top + part.Rect.SizeDelta.Y);
+    }
 }

@@ -48,6 +48,8 @@ public sealed class UIGameMainCanvas : Component
         var twoPlayers = privateRoomMode == PrivateRoomMode.TWO_PLAYERS;
         opponentObj?.SetActive(!twoPlayers);
         opponentObjFlip?.SetActive(twoPlayers);
+        // The opponent's cracks keep clear of the caption, which the turned half carries on the other side.
+        Object.GetComponent<MatchLayout>()?.Arrange();
         if (twoPlayers)
         {
             opponentProfile = opponentProfileFlipMode;

@@ -98,8 +98,10 @@ public static class ResultTemplates
         var column = Kit.Column(Kit.Sprite("wordmark", "Wordmark", 520, 220), Kit.Row(left, vs, right), side, win, lose).Named("Column");
         column.Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         column.Rect.SizeDelta = new Vector2(1000, 1000);
+        // On a landscape window the column grows as the screens do, so that its type keeps its size.
+        var shape = Kit.Stretch(new SceneObject("Shape", new ScreenShape())).WithChildren(column);
         var root = Kit.Stretch(new SceneObject("Root", new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }, new Solid { Color = Color.Clear, RaycastTarget = true }))
-            .WithChildren(Kit.Ground(), column);
+            .WithChildren(Kit.Ground(), shape);
         root.Add(new UIVersusScreen { profile = [card0, card1], scoreWinText = winText, scoreLoseText = loseText, sideText = sideText });
         return new SceneObject("VersusScreen", new Canvas { SortingOrder = Layers.Dialog }, new CanvasScaler()).WithChildren(root);
     }

@@ -45,14 +45,62 @@ public sealed class MatchLayout : Component, IShapeFollower
     {
         (this.landscape, this.scale) = (landscape, scale);
         Arrange();
+        // Toasts keep off the board: on a landscape window they stand over the column beside it.
+        if (App is { } app)
+            app.Single(() => new ToastPlace()).CentreX = landscape ? ColumnLeft + ColumnWidth / 2 - Kit.LandscapeWidth / 2 : null;
     }
 
-    void Arrange()
+    protected override void OnDestroy()
+    {
+        if (App is { } app && app.TryGetSingle<ToastPlace>(out var place))
+            place.CentreX = null;
+    }
+
+    /// <summary>Places the parts again, as after a change of the opponent's half for a shared device.</summary>
+    public void Arrange()
     {
         if (landscape)
             Landscape();
         else
             Portrait();
+        PlaceCracks();
+    }
+
+    /// <summary>
+    /// A side's cracks lie on the lacquer beside its captured row, where the cards, chips and buttons above them leave
+    /// it bare, and never under the row's caption, whose letters they would cross. On a portrait window that is the
+    /// band from the top bar, or the board, to the card's far side, right of the caption (left of it when the
+    /// opponent's half is turned round); on a landscape window each side takes its half of the bare lacquer between
+    /// the two captured rows, the opponent's from under its caption.
+    /// </summary>
+    void PlaceCracks()
+    {
+        var turned = Part("OpponentFlip") is { ActiveSelf: true };
+        if (Part("TopCracks") is { } top)
+        {
+            if (landscape)
+                Place(top, ColumnLeft, turned ? 330 : 412, ColumnWidth, turned ? 220 : 138, remember: false);
+            else
+                Beside(top, turned ? Margin : CaptionRight, 104, 260);
+        }
+        if (Part("BottomCracks") is { } bottom)
+        {
+            if (landscape)
+                Place(bottom, ColumnLeft, 564, ColumnWidth, 66, remember: false);
+            else
+                Beside(bottom, CaptionRight, 1476, 276);
+        }
+    }
+
+    /// <summary>Where the chips begin on a portrait window, right of the captured row's caption.</summary>
+    const float CaptionRight = Margin + 242;
+
+    /// <summary>A crack area on a portrait window, 798 wide from the left given, in the 1080x1920 layout.</summary>
+    static void Beside(SceneObject area, float x, float top, float height)
+    {
+        area.At(x, top, 798, height);
+        area.Rect.LocalScale = Vector2.One;
+        area.Rect.LocalRotation = 0;
     }
 
     void Portrait()
@@ -127,8 +175,9 @@ public sealed class MatchLayout : Component, IShapeFollower
         At(card.Find("Clock"), clock, 20, 252, 104);
         At(card.Find("Name"), 166, 14, clock - 12 - 166, 60);
         At(card.Find("TitleLine"), 224, 78, clock - 12 - 224, 50);
-        At(card.Find("DrawCountButton"), clock - 12 - 190, 36, 190, 72);
-        At(card.Find("DrawCount"), clock - 12 - 190, 36, 190, 72);
+        // The counting button and its count keep to the name's row, narrower, so the title line keeps its width.
+        At(card.Find("DrawCountButton"), clock - 12 - 150, 14, 150, 60);
+        At(card.Find("DrawCount"), clock - 12 - 150, 14, 150, 60);
     }
 
     /// <summary>A captured row narrowed to the column: its caption over its chips.</summary>
@@ -169,9 +218,9 @@ public sealed class MatchLayout : Component, IShapeFollower
     /// Places a part of the screen from the left and top of the 1920x1080 landscape layout, which stands centred in
     /// the screen's root however wide or tall the window is.
     /// </summary>
-    void Place(SceneObject node, float x, float top, float width, float height)
+    void Place(SceneObject node, float x, float top, float width, float height, bool remember = true)
     {
-        var rect = Remember(node.Rect);
+        var rect = remember ? Remember(node.Rect) : node.Rect;
         rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         var turned = rect.LocalRotation != 0;
         rect.Pivot = turned ? new Vector2(0.5f) : new Vector2(0, 1);

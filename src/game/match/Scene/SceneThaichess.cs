@@ -78,7 +78,8 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
                 area = parent;
             if (area.Parent is null)
                 continue;
-            area.SetParent(layer, worldPositionStays: true);
+            // The screen's layout places them beside their side's captured row.
+            area.SetParent(layer, worldPositionStays: false);
             area.SetSiblingIndex(++index);
         }
     }

@@ -68,7 +68,6 @@ public sealed partial class SceneThaichessState
             board.SwitchSide();
         if (privateRoomMode == PrivateRoomMode.TWO_PLAYERS)
             board.FlipOpponentPiece(mySeat);
-        board.PlaceOpponentCracks(privateRoomMode == PrivateRoomMode.TWO_PLAYERS);
         board.SetAllFXForPiece();
         seat0Param = Card(state.seat1);
         seat1Param = Card(state.seat2);

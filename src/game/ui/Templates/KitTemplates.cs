@@ -71,7 +71,8 @@ public static class KitTemplates
         toast.Rect.AnchoredPosition = new Vector2(0, 300);
         var group = new CanvasGroup { BlocksRaycasts = false };
         var root = Kit.Stretch(new SceneObject("Root", group, new Canvas { OverrideSorting = true, SortingOrder = Layers.Toast }));
-        root.WithChildren(toast);
+        // On a landscape window the toast grows as the screens do, so that its type keeps its size.
+        root.WithChildren(Kit.Stretch(new SceneObject("Shape", new ScreenShape())).WithChildren(toast));
         root.Add(new NotiMessage { text = text, canvas = group });
         return Overlay("NotificationCanvas", Layers.Toast).WithChildren(root);
     }

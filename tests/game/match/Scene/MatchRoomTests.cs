@@ -45,10 +45,12 @@ public sealed class MatchRoomTests
         Assert.Equal(1u, m.State.Outcome(1));
     }
 
-    [Fact]
-    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_toast_clear_of_the_board()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task A_draw_offer_is_answered_by_the_dialog_and_a_refusal_of_ours_shows_a_toast_clear_of_the_board(int width, int height)
     {
-        await using var m = await MatchScreen.Open();
+        await using var m = await MatchScreen.Open(size: new Vector2(width, height));
         m.Receive(Player(1));
         await m.Settle();
         m.Client.Click("Menu2");
@@ -76,7 +78,43 @@ public sealed class MatchRoomTests
         Assert.True(m.Client.Run(() => toast.Rect.Rect.Width > 100), "the toast is laid out");
         Assert.False(m.Client.Run(() => Overlaps(toast.Rect.GetWorldCorners(), [.. table.Cells[0].Rect.GetWorldCorners(), .. table.Cells[63].Rect.GetWorldCorners()])),
             "the toast lies clear of the board");
+        // Its type is as large as a portrait window of the same short side shows it: nothing under 28 units of 1080.
+        var label = m.Client.Run(() => toast.GetComponentInChildren<Text>()!);
+        var pixels = m.Client.Run(() => label.FittedSize * (label.Rect.GetWorldCorners().Max(c => c.Y) - label.Rect.GetWorldCorners().Min(c => c.Y)) / label.Rect.Rect.Height);
+        Assert.True(pixels >= 28f * Math.Min(width, height) / 1080 - 0.5f, $"the toast's type is {pixels:0.0} pixels high");
         m.Receive(new Received.DrawAccept { accept = 1 });
+    }
+
+    [Theory]
+    [InlineData(540, 960, "en")]
+    [InlineData(1280, 720, "th")]
+    [InlineData(1920, 1080, "en")]
+    public async Task A_long_name_on_the_own_card_ends_before_the_counting_button_and_the_count(int width, int height, string language)
+    {
+        await using var m = await MatchScreen.Open(language, size: new Vector2(width, height));
+        var state = State();
+        state.seat1.display_name = "Phuphaphanthawong Sukhothai";
+        m.Receive(Player(0, state, suggest: 1), Turn(0, (46, [38])));
+        await m.Settle();
+        foreach (var shown in new[] { "DrawCountButton", "DrawCount" })
+        {
+            if (shown == "DrawCount")
+            {
+                m.Receive(new Received.NoPawnDrawSuccess { seat = 1 }, new Received.ThaichessBoardDrawCount { state = 1, turn = 0, max = 16 });
+                m.Client.Step(3);
+            }
+            var card = m.Client.Find("MyCard");
+            var count = m.Client.Run(() => card.Find(shown)!);
+            Assert.True(m.Client.Run(() => count.ActiveInHierarchy), $"{shown} shows");
+            foreach (var part in new[] { "Name", "TitleLine" })
+            {
+                var box = m.Client.Run(() => card.Find(part)!.Rect.GetWorldCorners());
+                Assert.False(m.Client.Run(() => Overlaps(box, count.Rect.GetWorldCorners())), $"{part} runs under {shown} in {width}x{height}");
+            }
+            var name = m.Client.Run(() => card.Find("Name")!.GetComponent<Text>()!);
+            Assert.StartsWith("Phupha", m.Client.Run(() => name.Value));
+        }
+        m.Client.SavePicture(Pictures.Path($"match-count-{width}x{height}-{language}.png"));
     }
 
     [Fact]

@@ -46,6 +46,36 @@ public sealed class VersusScreenTests
     }
 
     [Theory]
+    [InlineData(540, 960, "en")]
+    [InlineData(1280, 720, "th")]
+    [InlineData(1920, 1080, "en")]
+    public async Task The_versus_screens_type_is_as_large_on_a_landscape_window_as_on_a_portrait_one(int width, int height, string language)
+    {
+        await using var m = await MatchScreen.Open(language, size: new Vector2(width, height));
+        SceneObject screen = null!;
+        m.Client.Run(() => Utility.Loader.LoadAndNewUI(UIVersusScreen.Template, made =>
+        {
+            screen = made;
+            made.GetComponent<UIVersusScreen>()!.Setup("Phupha", [Seat("Phupha", 15, -12), Seat("Ayutthaya", 9, -9)], null);
+        }));
+        m.Client.Step(3);
+        m.Client.SavePicture(Pictures.Path($"selvik-versus-{width}x{height}-{language}.png"));
+        // Nothing under 28 units of a 1080 wide portrait canvas; on a landscape window the short side stands for it.
+        var least = 28f * Math.Min(width, height) / 1080 - 0.5f;
+        var sizes = m.Client.Run(() => screen.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0)
+            .Select(t => (t.Value, Pixels: t.FittedSize * Height(t.Object.Rect) / t.Object.Rect.Rect.Height)).ToList());
+        Assert.True(sizes.Count >= 6, $"{sizes.Count} texts");
+        foreach (var (text, pixels) in sizes)
+            Assert.True(pixels >= least, $"\"{text}\" is {pixels:0.0} pixels high at {width}x{height}, under {least:0.0}");
+    }
+
+    static float Height(RectTransform rect)
+    {
+        var corners = rect.GetWorldCorners();
+        return corners.Max(c => c.Y) - corners.Min(c => c.Y);
+    }
+
+    [Theory]
     [InlineData("Phupha", "Ayutthaya", "You play Red")]
     [InlineData("Ayutthaya", "Phupha", "You play White")]
     [InlineData("Ayutthaya", "Sukhothai", null)]

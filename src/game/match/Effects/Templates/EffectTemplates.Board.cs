@@ -79,12 +79,13 @@ public static partial class EffectTemplates
             randomCorner = 6,
             firstImpactInPixel = 8,
             movePowerMinMax = new Vector2(1.2f, 2),
-            moveCurve = Curve.Line(1, 0.6f),
+            // The shards keep their faces all the way and shrink to fit the chip they land on, so they are seen over
+            // the board and the lacquer until they reach it; flattened into slivers they vanish half-way.
+            moveCurve = Curve.Line(1, 0.45f),
             moveColor = new Gradient((0, Color.White), (0.6f, Color.White), (1, Color.Hex("#FBE7A8").WithAlpha(0.85f))),
             impactWave = ring,
             impactTime = 0.35f,
             impactScale = 2.2f,
-            enableCrackMotion = true,
         };
         var shatterObject = new SceneObject("Shatter", shatter);
         shatterObject.Rect.Stretch();

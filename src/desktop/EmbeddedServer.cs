@@ -54,6 +54,7 @@ sealed class EmbeddedServer : IDisposable
             {
                 var server = await DevServer.DevServer.StartAsync(options);
                 log.Info("development server at " + server.Address);
+                await Warm(server.Address);
                 return server;
             }
             catch (Exception e) when (e is IOException or SocketException or InvalidOperationException)
@@ -65,6 +66,23 @@ sealed class EmbeddedServer : IDisposable
             }
         });
         return new EmbeddedServer(address, starting);
+    }
+
+    /// <summary>
+    /// Asks the server once for a page it does not have: its first answer, which sets up its routes and this
+    /// process's web client, is then over before the game's first request.
+    /// </summary>
+    static async Task Warm(Uri address)
+    {
+        try
+        {
+            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            using var _ = await client.GetAsync(new Uri(address, "warm-up"));
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // Only time is lost: the game's own first request does the same work.
+        }
     }
 
     /// <summary>Waits for the server to have started, then stops it; one that never started has nothing to stop.</summary>

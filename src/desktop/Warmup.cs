@@ -16,11 +16,11 @@ namespace Selvik.Desktop;
 /// </summary>
 static class Warmup
 {
-    static readonly string[] FirstScreens = [SceneLogo.Template, KitTemplates.LoadingScreen, ConsoleTemplates.LogWindow];
+    internal static readonly string[] FirstScreens = [SceneLogo.Template, KitTemplates.LoadingScreen, ConsoleTemplates.LogWindow];
 
-    static readonly string[] LaterScreens = [HeaderController.Template, SceneLobby.UIMainMenuPath, UIVersusScreen.Template, "GameMainCanvas", "Table"];
+    internal static readonly string[] LaterScreens = [HeaderController.Template, SceneLobby.UIMainMenuPath, UIVersusScreen.Template, "GameMainCanvas", "Table"];
 
-    public static void Start(LogStream log) => Task.Run(() =>
+    public static Task Start(LogStream log) => Task.Run(() =>
     {
         try
         {

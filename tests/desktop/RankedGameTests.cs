@@ -82,7 +82,8 @@ public sealed partial class RankedGameTests(DisplayFixture display, ITestOutputH
         await x11.Click(window, 270, 661);
         await program.WaitForLine("interstitial: HandleAdOpened");
         await x11.Still(window);
-        await x11.Click(window, 270, 615);
+        // The advert covers the window; its close button runs along the foot of its panel.
+        await x11.Click(window, 270, 897);
         await NthLine(program, @"RecvUpdateLobbyUserOnline\(", lobbies + 1);
         await x11.Still(window);
         using var lobby = await x11.Picture(window);

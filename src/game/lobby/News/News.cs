@@ -61,7 +61,10 @@ public static class News
                 foreach (var name in new[] { "button0", "button1" })
                 {
                     if (viewer.FindDeepChild(name)?.GetComponent<Button>() is { } button)
+                    {
                         button.OnClick.AddListener(() => viewer.Destroy());
+                        button.Object.Add(new EscapeCloses.CloseControl());
+                    }
                 }
             }
             if (!string.IsNullOrEmpty(error))

@@ -143,6 +143,12 @@ public static partial class NoticeManager
         // A show asked for while the pictures of one are loading joins it: one viewer opens, and the latest caller hears.
         if (s._Loading)
             return;
+        // So does one asked for while the viewer is open, also the show that a second set-up's finish runs again.
+        if (App.Require().Scenes.Find(ViewerName) is { } open && open.Exists())
+        {
+            s._OnComplete?.Invoke(null, open);
+            return;
+        }
         s._IsLoadReady = false;
         s._Loading = true;
         LoadImages(sprites =>

@@ -58,8 +58,11 @@ public class ButtonManager : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Runs what a click runs, for a key that stands for the button; nothing while it is not clickable.</summary>
     public void Press()
     {
-        if (interactable && (EngineButton?.Interactable ?? true))
-            buttonAction?.Invoke();
+        if (!interactable || !(EngineButton?.Interactable ?? true))
+            return;
+        buttonAction?.Invoke();
+        // A click reaches the engine button beside this one too, and so does the key.
+        EngineButton?.Press();
     }
 
     /// <summary>Makes the callback the click callback and arms the click.</summary>

@@ -15,26 +15,40 @@ public static class EscapeCloses
             CloseTop(app);
     };
 
+    /// <summary>Marks an engine button that closes its window, where the window's close control is not the kit's.</summary>
+    public sealed class CloseControl : Component;
+
     /// <summary>Presses the close control on top; false when no window shows one.</summary>
     public static bool CloseTop(App app)
     {
-        ButtonManager? top = null;
+        Action? top = null;
         var topOrder = int.MinValue;
         foreach (var button in app.Scenes.FindAll<ButtonManager>())
         {
-            if (button.Object.Name != CloseName || !button.Object.ActiveInHierarchy || !button.interactable)
-                continue;
-            var hit = app.Input.Raycast(button.Rect.TransformPoint(button.Rect.Rect.Center));
-            if (hit is null || !Within(hit.Object, button.Object))
-                continue;
-            var order = button.Object.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
-            if (order < topOrder)
-                continue;
-            top = button;
-            topOrder = order;
+            if (button.Object.Name == CloseName && button.interactable)
+                Consider(app, button.Object, button.Press, ref top, ref topOrder);
         }
-        top?.Press();
+        foreach (var marked in app.Scenes.FindAll<CloseControl>())
+        {
+            if (marked.Object.GetComponent<Button>() is { } button && button.IsInteractable())
+                Consider(app, marked.Object, button.Press, ref top, ref topOrder);
+        }
+        top?.Invoke();
         return top is not null;
+    }
+
+    static void Consider(App app, SceneObject control, Action press, ref Action? top, ref int topOrder)
+    {
+        if (!control.ActiveInHierarchy)
+            return;
+        var hit = app.Input.Raycast(control.Rect.TransformPoint(control.Rect.Rect.Center));
+        if (hit is null || !Within(hit.Object, control))
+            return;
+        var order = control.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
+        if (order < topOrder)
+            return;
+        top = press;
+        topOrder = order;
     }
 
     static bool Within(SceneObject node, SceneObject ancestor)

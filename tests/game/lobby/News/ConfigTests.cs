@@ -107,6 +107,23 @@ public sealed class ConfigTests
     }
 
     [Fact]
+    public async Task A_set_up_that_finishes_again_while_the_viewer_is_open_opens_no_second_one()
+    {
+        // The game sets the news up before the log-in and again on the log-in screen; the show asked for stays asked.
+        await using var n = await NewsClient.StartAsync(Default);
+        await n.SetUp();
+        await n.Show();
+        n.Client.Run(() =>
+        {
+            Notice.Clear();
+            Selvik.Lobby.News.Setup();
+        });
+        await n.Client.WaitFor(() => n.Client.Run(Notice.IsReady), what: "the second set-up");
+        n.Client.StepSeconds(1);
+        Assert.Single(n.Client.Run(() => n.Client.App.Scenes.Active.RootObjects.Where(r => r.Name == NoticeManager.ViewerName).ToList()));
+    }
+
+    [Fact]
     public async Task A_missing_picture_holds_the_show_back_and_crashes_nothing()
     {
         await using var n = await NewsClient.StartAsync(Default, folder => File.Delete(Path.Combine(folder, "page2.png")));

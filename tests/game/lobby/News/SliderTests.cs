@@ -59,6 +59,18 @@ public sealed class SliderTests
         Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
     }
 
+    [Fact]
+    public async Task Escape_closes_the_news_as_its_frame_button_does()
+    {
+        await using var n = await NewsClient.StartAsync();
+        n.Client.Run(() => Selvik.UI.EscapeCloses.Install(n.Client.App));
+        await n.SetUp();
+        await n.Show();
+        n.Client.Press(Key.Escape);
+        n.Client.Step(2);
+        Assert.Null(n.Client.TryFind(NoticeManager.ViewerName));
+    }
+
     [Theory]
     [InlineData("en", "News")]
     [InlineData("th", "ข่าวสาร")]

@@ -17,7 +17,8 @@ static class Program
             return args.FirstOrDefault() switch
             {
                 "floor" => FloorRun.Run(RunOptions.Parse(args, art)),
-                "game" => GameRun.Run(RunOptions.Parse(args, art)),
+                "game" or "games" => GameRun.Run(RunOptions.Parse(args, art)),
+                "server" => ServerRun.Run(),
                 _ => Bench.Run(root, art, args.Contains("--quick")),
             };
         }

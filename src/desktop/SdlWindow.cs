@@ -39,6 +39,9 @@ sealed unsafe class SdlWindow : IDisposable
                 throw new StartupException("OpenGL is not available: " + SDL_GetError());
             log.Warning("OpenGL is not available, drawing on the processor: " + SDL_GetError());
         }
+        // Without this SDL may back the window's surface with a texture of its own renderer, which on a machine whose
+        // OpenGL is drawn in software loads the whole rasteriser (some 60 MB resident) to copy each frame once more.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var plain = Create(size, 0);
         if (plain is null)
             throw new StartupException("cannot open a window: " + SDL_GetError());

@@ -23,9 +23,13 @@ public sealed class BenchTests(DisplayFixture display) : IClassFixture<DisplayFi
         var table = await printed;
         Assert.True(process.ExitCode == 0, "the bench failed:\n" + await said + table);
         var rows = table.Split('\n').Where(l => l.StartsWith("| GL ", StringComparison.Ordinal) || l.StartsWith("| CPU ", StringComparison.Ordinal)).ToArray();
-        // Twenty figures for each drawing path, every one of them measured.
-        Assert.Equal(40, rows.Length);
+        // Twenty figures for each drawing path and seven of games in a row, every one of them measured.
+        Assert.Equal(54, rows.Length);
         Assert.DoesNotContain(rows, r => r.Contains('—', StringComparison.Ordinal) || r.Contains("NaN", StringComparison.Ordinal));
         Assert.Contains(rows, r => r.Contains("clicks sent in their frame", StringComparison.Ordinal) && r.Contains("| 1/1 |", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r.Contains("memory after 3 games", StringComparison.Ordinal));
+        // Beside the game, the other programs are measured when they are installed, and named for installing when not.
+        Assert.True(table.Contains("| figure | Selvik | pychess | xboard |", StringComparison.Ordinal) || table.Contains("apt-get install xboard pychess fairy-stockfish", StringComparison.Ordinal),
+            "the comparison or how to install for it:\n" + table);
     }
 }

@@ -3,8 +3,11 @@ using Selvik.Core;
 
 namespace Selvik.Faults.Tests;
 
-/// <summary>What a long run could pile up: scene objects, live components, tweens, subscriptions and the managed heap.</summary>
-readonly record struct Census(int Objects, int Components, int Tweens, int Subscriptions, long Heap)
+/// <summary>
+/// What a long run could pile up: scene objects, live components, tweens, subscriptions, decoded pictures and the
+/// managed heap.
+/// </summary>
+readonly record struct Census(int Objects, int Components, int Tweens, int Subscriptions, int Pictures, long PictureBytes, long Heap)
 {
     /// <summary>Counts the client's state; the subscriptions are those reachable from the game's root.</summary>
     public static Census Of(TestClient client)
@@ -19,7 +22,9 @@ readonly record struct Census(int Objects, int Components, int Tweens, int Subsc
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
-        return new Census(objects, components, tweens, subscriptions, GC.GetTotalMemory(forceFullCollection: true));
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        var (pictures, pictureBytes) = Texture.Census();
+        return new Census(objects, components, tweens, subscriptions, pictures, pictureBytes, heap);
     }
 
     /// <summary>The figures of this census that exceed the earlier one's by more than the share.</summary>
@@ -34,6 +39,10 @@ readonly record struct Census(int Objects, int Components, int Tweens, int Subsc
             yield return $"tweens {earlier.Tweens} -> {Tweens}";
         if (Grown(Subscriptions, earlier.Subscriptions, share))
             yield return $"subscriptions {earlier.Subscriptions} -> {Subscriptions}";
+        if (Grown(Pictures, earlier.Pictures, share))
+            yield return $"pictures {earlier.Pictures} -> {Pictures}";
+        if (Grown(PictureBytes, earlier.PictureBytes, share))
+            yield return $"picture bytes {earlier.PictureBytes} -> {PictureBytes}";
         if (Grown(Heap, earlier.Heap, share))
             yield return $"heap {earlier.Heap} -> {Heap}";
     }

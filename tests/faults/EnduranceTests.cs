@@ -21,7 +21,7 @@ public sealed class EnduranceTests(ITestOutputHelper output)
                 early = Census.Of(player.Client);
         }
         var late = Census.Of(player.Client);
-        Assert.True(early!.Value.Subscriptions > 0 && early.Value.Objects > 0, "the census sees the game: " + early);
+        Assert.True(early!.Value is { Subscriptions: > 0, Objects: > 0, Pictures: > 0 }, "the census sees the game: " + early);
         output.WriteLine($"after game {warm}: {early}; after game {games}: {late}");
         Assert.Empty(late.GrownBeyond(early.Value, 0.05));
     }

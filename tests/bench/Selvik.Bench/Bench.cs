@@ -19,6 +19,9 @@ static class Bench
         var rows = new List<Row>();
         var failed = false;
         var sizes = quick ? new[] { (540, 960) } : [(540, 960), (1080, 1920)];
+        // Games in a row meet a server in a process of their own, so that the game's resident set is its own.
+        using var server = BenchServer.Start(assembly);
+        var defaultCase = new Dictionary<string, Child>();
         foreach (var path in new[] { DrawPath.Gl, DrawPath.Cpu })
         {
             foreach (var (w, h) in sizes)
@@ -28,6 +31,15 @@ static class Bench
                 Console.Error.WriteLine("bench: " + name);
                 var floor = Child.Run(assembly, options.Arguments("floor"), display.Name).GetAwaiter().GetResult();
                 var game = Child.Run(assembly, options.Arguments("game"), display.Name).GetAwaiter().GetResult();
+                // Games in a row take minutes: they run at the window's first size alone.
+                var games = (w, h) == sizes[0]
+                    ? Child.Run(assembly, (options with { Server = server.Address }).Arguments("games"), display.Name, seconds: 1800).GetAwaiter().GetResult()
+                    : null;
+                if (path == Comparison.SelvikPath && (w, h) == sizes[0])
+                {
+                    defaultCase["game"] = game;
+                    defaultCase["games"] = games!;
+                }
                 var floorStarts = new List<double> { floor.FirstPicture };
                 var programStarts = new List<double>();
                 for (var i = 0; i < (quick ? 1 : 3); i++)
@@ -37,7 +49,7 @@ static class Bench
                     programStarts.Add(StartProgram(program, options, display.Name));
                 }
                 var lobbyStarts = ReturningStarts(assembly, program, options, display.Name, quick ? 1 : 3);
-                foreach (var child in new[] { floor, game })
+                foreach (var child in new[] { floor, game, games }.OfType<Child>())
                 {
                     if (child.ExitCode != 0 || child["errors"] > 0)
                     {
@@ -46,14 +58,36 @@ static class Bench
                     }
                 }
                 rows.AddRange(Rows(name, floor, game, Median(floorStarts), Median(programStarts), Median(lobbyStarts)));
+                if (games is not null)
+                    rows.AddRange(GameRows(name, games));
             }
         }
         var table = Table(rows);
         Console.Out.WriteLine(table);
+        var comparison = Comparison.Run(program, display.Name, defaultCase["game"], defaultCase["games"], quick ? 1 : 3);
+        Console.Out.WriteLine(comparison);
         Console.Out.WriteLine($"load average {loadBefore} before the run, {Load()} after it");
         if (!quick && !failed)
-            File.WriteAllText(Path.Combine(root, "docs", "figures.md"), Document(table, $"{loadBefore} before the run and {Load()} after it"));
+            File.WriteAllText(Path.Combine(root, "docs", "figures.md"), Document(table, $"{loadBefore} before the run and {Load()} after it", comparison));
         return failed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The figures of games in a row against a server apart: the resident set on the first board and at the end of that
+    /// game, after the first count of games and after the last, and what each further game left behind.
+    /// </summary>
+    static IEnumerable<Row> GameRows(string name, Child games)
+    {
+        Row Plain(string what, double measured, string unit, double limit) =>
+            new(name, what, Format(measured, unit), "", double.NaN, limit, measured <= limit);
+        var (first, last) = (games["games_first_count"], games["games_last_count"]);
+        yield return Plain("memory on a board, server apart", games["board_memory_mb"], "MB", 167);
+        yield return Plain("memory at the end of a game, server apart", games["end_memory_mb"], "MB", games["board_memory_mb"]);
+        yield return Plain($"memory after {first:0} games", games["games_first_mb"], "MB", 167);
+        yield return Plain($"memory after {last:0} games", games["games_last_mb"], "MB", games["games_first_mb"]);
+        yield return Plain($"memory a game from game {first:0} to {last:0}", games["games_growth_kb"], "kB", 0);
+        yield return Plain("scene objects kept a game", games["games_objects_growth"], "", 0);
+        yield return Plain("pictures kept a game", games["games_pictures_growth"], "", 0);
     }
 
     static double StartProgram(string program, RunOptions options, string display)
@@ -154,6 +188,7 @@ static class Bench
             "ms" => value.ToString("0.00' ms'", CultureInfo.InvariantCulture),
             "MB" => value.ToString("0' MB'", CultureInfo.InvariantCulture),
             "B" => value.ToString("0' B'", CultureInfo.InvariantCulture),
+            "kB" => value.ToString("0' kB'", CultureInfo.InvariantCulture),
             " ms" => value.ToString("0.0' ms'", CultureInfo.InvariantCulture),
             _ => value.ToString("0.0", CultureInfo.InvariantCulture) + unit,
         };
@@ -172,7 +207,7 @@ static class Bench
         return text.ToString();
     }
 
-    static string Document(string table, string load)
+    static string Document(string table, string load, string comparison)
     {
         var date = TimeProvider.System.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         return $"""
@@ -190,7 +225,29 @@ static class Bench
             software rasteriser's threads; the whole process's, with the development server, stands in the floor column. The
             first picture is the program's own, from starting the process; memory is the resident set.
 
+            Games in a row meet the development server in a process of its own, as a player's game meets a server
+            elsewhere, so that the resident set is the game's alone: the game logs in and plays one game after another
+            from the lobby, two moves by clicks and a resignation each, leaving through the result and the ad. It is
+            weighed on the first game's board, at that game's end, and back in the lobby after the first count of games
+            and after the last, each time after a full collection, with the scene objects and pictures it still holds.
+
             {table}
+            ## Beside other programs
+
+            When xboard, pychess and fairy-stockfish are installed, each round starts the game, pychess and xboard in
+            turn, each afresh and with a home folder of its own. A program's first picture is the time from starting
+            its process to the first of its windows that is mapped and shows two different colours, looked for with
+            xdotool and xwd every few milliseconds; the game is timed the same way. xboard is weighed on a makruk board
+            with no engine (`-variant makruk -ncp`) and in a makruk game that fairy-stockfish plays against itself at a
+            second a move (`-mode TwoMachines -searchTime 0:01`), its own process alone, without the engines. pychess
+            opens a makruk game file, which it shows in its database view beside a small board; its new-game dialog is
+            not driven here, so its game in play is not measured. Resident memory is the process's VmRSS, processor
+            time the sum over its threads of the system's run time, over four seconds on a still board and six in play.
+            The game's column comes from its GL 540x960 case above: memory from the games in a row with the server
+            apart, processor time its client's share, pictures after a move as the program counts them; no other
+            program's pictures after a move are measured.
+
+            {comparison}
             """;
     }
 

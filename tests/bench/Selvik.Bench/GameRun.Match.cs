@@ -30,7 +30,7 @@ sealed partial class GameRun
         ReportProcessor("match_still", meter);
         Figure.Report("match_still_draws_per_s", still.DrawsPerSecond);
         Figure.Report("match_still_alloc_per_frame", still.AllocatedPerFrame);
-        Figure.Report("match_memory_mb", Environment.WorkingSet / 1048576.0);
+        Memory.Report("match_memory");
 
         meter = new Processor();
         var (sameFrame, clicks, pictures) = PlayMoves(options.Quick ? 1 : 10);
@@ -66,7 +66,7 @@ sealed partial class GameRun
         ClickWhenFree("Resign");
         WaitUntil(() => app.Scenes.Find("GameResult(Clone)") is not null, "the result", 30);
         StepSeconds(options.Quick ? 0.2 : 1.5);
-        Figure.Report("result_memory_mb", Environment.WorkingSet / 1048576.0);
+        Memory.Report("result_memory");
         recording.Remove(game);
         Figure.Report("game_frames", game.Count);
         Figure.Report("game_median", game.Median);

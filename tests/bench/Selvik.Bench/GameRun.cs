@@ -18,7 +18,7 @@ sealed unsafe partial class GameRun : IDisposable
     readonly App app = new();
     readonly SdlWindow window;
     readonly SdlEvents events;
-    readonly EmbeddedServer server;
+    readonly EmbeddedServer? server;
     readonly Relay relay;
     readonly FrameLoop loop;
     readonly List<FrameLog> recording = [];
@@ -45,9 +45,10 @@ sealed unsafe partial class GameRun : IDisposable
         app.Host = new SdlHost(window.Handle, app.Log);
         var settings = new Settings { DataDirectory = folder };
         Device.Setup(app, new DeviceOptions(folder));
-        server = EmbeddedServer.Start(settings, app.Log);
+        // The server runs inside the program as `./run` starts it, or apart, as a player's would, when the run names one.
+        server = options.Server is null ? EmbeddedServer.Start(settings, app.Log) : null;
         // Every address of the game goes through a relay that sees when the client's messages reach its socket.
-        relay = Relay.Start(server.Address);
+        relay = Relay.Start(server?.Address ?? options.Server!);
         using (app.Enter())
             Composition.Compose(app, settings with { Server = relay.Address });
     }
@@ -61,7 +62,12 @@ sealed unsafe partial class GameRun : IDisposable
             using var run = new GameRun(options);
             // As the program's loop, the run stays in the client's scope between frames.
             using (run.app.Enter())
-                run.Play();
+            {
+                if (options.Mode == "games")
+                    run.PlayGames();
+                else
+                    run.Play();
+            }
             foreach (var error in run.errors)
                 Console.Error.WriteLine("logged: " + error);
             Figure.Report("errors", run.errors.Count);
@@ -229,7 +235,7 @@ sealed unsafe partial class GameRun : IDisposable
     public void Dispose()
     {
         relay.Dispose();
-        server.Dispose();
+        server?.Dispose();
         window.Dispose();
         if (keep)
             return;

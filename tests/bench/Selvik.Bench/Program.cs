@@ -17,8 +17,9 @@ static class Program
             return args.FirstOrDefault() switch
             {
                 "floor" => FloorRun.Run(RunOptions.Parse(args, art)),
-                "game" => GameRun.Run(RunOptions.Parse(args, art)),
+                "game" or "games" => GameRun.Run(RunOptions.Parse(args, art)),
                 "returning" => GameRun.Seed(RunOptions.Parse(args, art), args[^1]),
+                "server" => ServerRun.Run(),
                 _ => Bench.Run(root, art, args.Contains("--quick")),
             };
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Stage;
@@ -5,10 +6,33 @@ namespace Stage;
 /// <summary>A decoded picture in memory that sprites, raw images and meshes draw from.</summary>
 public sealed class Texture
 {
+    // Every texture not yet collected, weakly held, made before the first of them: the census of the pictures kept.
+    static readonly ConditionalWeakTable<Texture, object?> Alive = new();
+
     /// <summary>One opaque white pixel: what a graphic without a picture of its own draws with.</summary>
     public static readonly Texture White = FromColor(Color.White);
 
-    public Texture(SKImage image) => Image = image ?? throw new ArgumentNullException(nameof(image));
+    public Texture(SKImage image)
+    {
+        Image = image ?? throw new ArgumentNullException(nameof(image));
+        Alive.AddOrUpdate(this, null);
+    }
+
+    /// <summary>
+    /// How many textures are still reachable or not yet collected, and the bytes of their pixels; after a full
+    /// collection, what the program keeps.
+    /// </summary>
+    public static (int Count, long Bytes) Census()
+    {
+        int count = 0;
+        long bytes = 0;
+        foreach (var (texture, _) in Alive)
+        {
+            count++;
+            bytes += (long)texture.Width * texture.Height * texture.Image.Info.BytesPerPixel;
+        }
+        return (count, bytes);
+    }
 
     public SKImage Image { get; }
 

@@ -20,6 +20,23 @@ public sealed class RenderContext
 
     public SKCanvas Canvas { get; }
 
+    /// <summary>The parts of the screen being drawn again, or null when all of it is.</summary>
+    internal IReadOnlyList<SKRectI>? Damage { get; init; }
+
+    /// <summary>Whether the graphic's last surveyed place meets what is being drawn.</summary>
+    internal bool Reaches(Graphic graphic)
+    {
+        if (Damage is not { } damage)
+            return true;
+        var bounds = graphic.Drawn.Bounds;
+        for (var i = 0; i < damage.Count; i++)
+        {
+            if (damage[i].IntersectsWith(bounds))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The opacity of the canvas groups above the graphic being drawn.</summary>
     public float Alpha { get; internal set; } = 1;
 

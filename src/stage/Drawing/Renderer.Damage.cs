@@ -58,13 +58,13 @@ public sealed partial class Renderer
         var group = node.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        if (alpha <= 0)
-            return;
+        // A faded-out subtree is still walked: a group below that ignores the groups above may show.
+        var shown = alpha > 0;
         inMoved |= moved.Count > 0 && moved.Contains(node);
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            if (shown && components[i] is Graphic { IsActiveAndEnabled: true } graphic)
                 Note(graphic, alpha, clip, inMoved);
         }
         if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)

@@ -217,13 +217,13 @@ public sealed partial class Renderer(App app)
         var group = node.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        if (alpha <= 0)
-            return;
+        // A faded-out subtree is still walked: a group below that ignores the groups above may show.
+        var shown = alpha > 0;
         context.Alpha = alpha;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && context.Reaches(graphic))
+            if (shown && components[i] is Graphic { IsActiveAndEnabled: true } graphic && context.Reaches(graphic))
             {
                 context.Alpha = alpha;
                 try

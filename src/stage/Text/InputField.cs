@@ -150,7 +150,7 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
         if (shown != CaretShown)
         {
             CaretShown = shown;
-            app.Renderer.MarkChanged();
+            CaretChanged();
         }
     }
 
@@ -158,7 +158,7 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
     {
         blinkClock = 0;
         CaretShown = IsFocused;
-        App?.Renderer.MarkChanged();
+        CaretChanged();
     }
 
     void SetValue(string text, bool notify)

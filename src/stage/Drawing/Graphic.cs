@@ -38,13 +38,12 @@ public abstract partial class Graphic : Component
     /// <summary>How far outside its rectangle, in local units, the graphic may draw: strokes, glows, shadows.</summary>
     protected virtual float DrawMargin => 4;
 
-    /// <summary>Where on the screen, in world space, the graphic may draw; null when it may draw anywhere. By default
-    /// its rectangle grown by <see cref="DrawMargin"/>.</summary>
-    protected internal virtual Rect? WorldDrawBounds()
+    /// <summary>Where on the screen, in world space, the graphic may draw, given its rectangle and world matrix; null
+    /// when it may draw anywhere. By default its rectangle grown by <see cref="DrawMargin"/>.</summary>
+    protected internal virtual Rect? WorldDrawBounds(Rect rect, Matrix3x2 world)
     {
-        var r = Rect.Rect;
         var m = DrawMargin;
-        return Bound(new Rect(r.X - m, r.Y - m, r.Width + 2 * m, r.Height + 2 * m), Rect.WorldMatrix);
+        return Bound(new Rect(rect.X - m, rect.Y - m, rect.Width + 2 * m, rect.Height + 2 * m), world);
     }
 
     /// <summary>The upright rectangle around a local rectangle placed by <paramref name="matrix"/>.</summary>

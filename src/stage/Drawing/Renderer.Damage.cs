@@ -36,7 +36,10 @@ public sealed partial class Renderer
         damage.Clear();
         var screen = new SKRectI(0, 0, Math.Max(1, app.Screen.Width), Math.Max(1, app.Screen.Height));
         foreach (var canvas in slots)
-            SurveyTree(canvas.Object, 1, screen, false, isCanvasRoot: true);
+        {
+            var parent = canvas.Object.Parent?.Rect;
+            SurveyTree(canvas.Object, parent?.Rect ?? default, parent?.WorldMatrix ?? Matrix3x2.Identity, 1, screen, false, isCanvasRoot: true);
+        }
         // Whatever the last picture drew and this one does not leaves a hole where it was.
         foreach (var graphic in surveyed)
         {
@@ -49,70 +52,56 @@ public sealed partial class Renderer
         Simplify(screen);
     }
 
-    void SurveyTree(SceneObject node, float alpha, SKRectI clip, bool inMoved, bool isCanvasRoot)
+    // Each object's rectangle and world matrix come from its parent's, passed down: asking the object for them would
+    // walk up to the root from every graphic.
+    // Returns where the subtree's graphics reach, which it also keeps on the object: drawing skips a subtree that
+    // reaches none of the damage.
+    SKRectI SurveyTree(SceneObject node, Rect parentRect, Matrix3x2 parentWorld, float alpha, SKRectI clip, bool inMoved, bool isCanvasRoot)
     {
         if (!node.ActiveInHierarchy)
-            return;
+            return SKRectI.Empty;
         if (!isCanvasRoot && node.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
-            return;
+            return SKRectI.Empty;
         var group = node.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         // A faded-out subtree is still walked: a group below that ignores the groups above may show.
         var shown = alpha > 0;
         inMoved |= moved.Count > 0 && moved.Contains(node);
+        var rect = node.Rect.RectWithin(parentRect);
+        var world = node.Rect.LocalMatrixWithin(parentRect) * parentWorld;
+        var reach = SKRectI.Empty;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (shown && components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                Note(graphic, alpha, clip, inMoved);
+                reach = Join(reach, Note(graphic, rect, world, alpha, clip, inMoved));
         }
         if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
         {
-            var r = node.Rect.Rect;
-            var grown = new Rect(r.X - mask.Padding, r.Y - mask.Padding, r.Width + 2 * mask.Padding, r.Height + 2 * mask.Padding);
-            var bounds = ToDevice(Graphic.Bound(grown, node.Rect.WorldMatrix));
+            var grown = new Rect(rect.X - mask.Padding, rect.Y - mask.Padding, rect.Width + 2 * mask.Padding, rect.Height + 2 * mask.Padding);
+            var bounds = ToDevice(Graphic.Bound(grown, world));
             bounds.Inflate(1, 1);
             clip = SKRectI.Intersect(clip, bounds);
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
-            SurveyTree(children[i], alpha, clip, inMoved, isCanvasRoot: false);
+            reach = Join(reach, SurveyTree(children[i], rect, world, alpha, clip, inMoved, isCanvasRoot: false));
+        node.DrawnReach = reach;
+        return reach;
     }
 
-    void Note(Graphic graphic, float alpha, SKRectI clip, bool inMoved)
+    static SKRectI Join(SKRectI a, SKRectI b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRectI.Union(a, b);
+
+    SKRectI Note(Graphic graphic, Rect rect, Matrix3x2 world, float alpha, SKRectI clip, bool inMoved)
     {
-        var world = graphic.Rect.WorldMatrix;
-        var rect = graphic.Rect.Rect;
-        SKRectI bounds;
-        Rect? reach;
-        try
-        {
-            reach = graphic.WorldDrawBounds();
-        }
-        catch (Exception e)
-        {
-            graphic.App?.Log.Exception(e);
-            reach = null;
-        }
-        if (reach is { } r)
-        {
-            bounds = ToDevice(r);
-            bounds.Inflate(Fringe, Fringe);
-            bounds = SKRectI.Intersect(bounds, clip);
-        }
-        else
-        {
-            bounds = clip;
-        }
-        if (bounds.IsEmpty)
-            bounds = SKRectI.Empty;
         var was = graphic.Drawn;
         // Only what the last picture surveyed is on the screen.
         var fresh = was.Survey != survey - 1;
-        if (fresh || inMoved || graphic.ContentChanged || was.World != world || was.Rect != rect || was.Alpha != alpha
-            || was.Clip != clip || was.Bounds != bounds)
+        var bounds = was.Bounds;
+        if (fresh || inMoved || graphic.ContentChanged || was.World != world || was.Rect != rect || was.Alpha != alpha || was.Clip != clip)
         {
+            bounds = Reach(graphic, rect, world, clip);
             if (!fresh)
                 Damage(was.Bounds);
             Damage(bounds);
@@ -120,6 +109,28 @@ public sealed partial class Renderer
         graphic.ContentChanged = false;
         graphic.Drawn = new DrawnPlace(world, rect, alpha, clip, bounds, survey);
         surveying.Add(graphic);
+        return bounds;
+    }
+
+    // A graphic that unchanged lies where it lay reaches where it reached, so this is asked only of one that changed.
+    SKRectI Reach(Graphic graphic, Rect rect, Matrix3x2 world, SKRectI clip)
+    {
+        Rect? reach;
+        try
+        {
+            reach = graphic.WorldDrawBounds(rect, world);
+        }
+        catch (Exception e)
+        {
+            graphic.App?.Log.Exception(e);
+            reach = null;
+        }
+        if (reach is not { } r)
+            return clip;
+        var bounds = ToDevice(r);
+        bounds.Inflate(Fringe, Fringe);
+        bounds = SKRectI.Intersect(bounds, clip);
+        return bounds.IsEmpty ? SKRectI.Empty : bounds;
     }
 
     SKRectI ToDevice(Rect world)

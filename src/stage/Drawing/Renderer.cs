@@ -48,6 +48,7 @@ public sealed partial class Renderer(App app)
 
     public bool HasChanges => changed;
 
+
     /// <summary>Asks for the next frame to be drawn. Every change to what is shown passes here, so it also ends what
     /// the layout step kept of the sizes asked for. Which parts of the screen changed the next picture finds out by
     /// comparing where each graphic lies and how opaque it is with the last picture, and by the graphics that marked
@@ -149,7 +150,10 @@ public sealed partial class Renderer(App app)
         target.Clear(Background.ToSkia());
         var context = new RenderContext(target, app.Screen.Size.Y, app.Screen.PixelScale) { Damage = damage };
         foreach (var canvas in slots)
-            DrawTree(canvas.Object, context, 1, isCanvasRoot: true);
+        {
+            var parent = canvas.Object.Parent?.Rect;
+            DrawTree(canvas.Object, parent?.Rect ?? default, parent?.WorldMatrix ?? Matrix3x2.Identity, context, 1, isCanvasRoot: true);
+        }
         target.RestoreToCount(saved);
     }
 
@@ -208,12 +212,18 @@ public sealed partial class Renderer(App app)
             CollectCanvases(children[i], slots);
     }
 
-    static void DrawTree(SceneObject node, RenderContext context, float alpha, bool isCanvasRoot)
+    static void DrawTree(SceneObject node, Rect parentRect, Matrix3x2 parentWorld, RenderContext context, float alpha, bool isCanvasRoot)
     {
         if (!node.ActiveInHierarchy)
             return;
         if (!isCanvasRoot && node.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
             return;
+        // A subtree that reached none of what is drawn again, and has not moved since it was surveyed, is skipped.
+        if (!context.Reaches(node.DrawnReach))
+            return;
+        var rect = node.Rect.RectWithin(parentRect);
+        var world = node.Rect.LocalMatrixWithin(parentRect) * parentWorld;
+        context.Place(node.Rect, rect, world);
         var group = node.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -243,7 +253,7 @@ public sealed partial class Renderer(App app)
             // The clip stays for the children: each of them sets its own matrix inside this save.
             saved = context.Canvas.Save();
             context.SetRectMatrix(node.Rect);
-            var r = node.Rect.Rect;
+            var r = rect;
             var clip = new SKRect(-mask.Padding, -mask.Padding, r.Width + mask.Padding, r.Height + mask.Padding);
             if (mask.Radius > 0)
                 context.Canvas.ClipRoundRect(new SKRoundRect(clip, mask.Radius), antialias: true);
@@ -252,7 +262,7 @@ public sealed partial class Renderer(App app)
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
-            DrawTree(children[i], context, alpha, isCanvasRoot: false);
+            DrawTree(children[i], rect, world, context, alpha, isCanvasRoot: false);
         if (saved >= 0)
             context.Canvas.RestoreToCount(saved);
     }

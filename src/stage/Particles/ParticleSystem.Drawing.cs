@@ -28,7 +28,7 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>The first system of a group covers where the group's particles are; the others draw nothing.</summary>
-    protected internal override Rect? WorldDrawBounds()
+    protected internal override Rect? WorldDrawBounds(Rect rect, Matrix3x2 world)
     {
         if (Object.Parent?.GetComponentInParent<ParticleSystem>() is { IsActiveAndEnabled: true })
             return new Rect(0, 0, 0, 0);

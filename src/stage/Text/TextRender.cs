@@ -126,11 +126,10 @@ public sealed partial class Text
     }
 
     // The lines may run past the rectangle, and glyphs past their lines: marks above and below, italics, the halo.
-    protected internal override Rect? WorldDrawBounds()
+    protected internal override Rect? WorldDrawBounds(Rect r, Matrix3x2 world)
     {
-        var r = Rect.Rect;
         if (text.Length == 0)
-            return Bound(r, Rect.WorldMatrix);
+            return Bound(r, world);
         var (current, atSize) = Current();
         var scale = current.Settings.Scale;
         var height = current.Height / scale;
@@ -151,7 +150,7 @@ public sealed partial class Text
         var yTop = MathF.Min(0, top) - margin;
         var yBottom = MathF.Max(r.Height, top + height) + margin;
         var local = new Rect(r.XMin + left - margin, r.YMax - yBottom, right - left + 2 * margin, yBottom - yTop);
-        return Bound(local, Rect.WorldMatrix);
+        return Bound(local, world);
     }
 
     float LineX(TextLine line, float width) => alignment switch

@@ -28,17 +28,22 @@ sealed unsafe class SdlWindow : IDisposable
         var size = usable is { } area
             ? options.Size?.FitWithin(area.Width, area.Height) ?? WindowSize.FitPortrait(area.Width, area.Height)
             : options.Size ?? new WindowSize(540, 960);
-        if (options.Renderer != DrawPath.Cpu)
+        // The processor draws only what changed and sends only that to the display; OpenGL draws every picture whole.
+        // Measured on a machine whose OpenGL is drawn in software, the processor costs a fraction of OpenGL in a game
+        // and shows as many pictures after a move, so OpenGL is taken only when asked for.
+        if (options.Renderer == DrawPath.Gl)
         {
             var window = Create(size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
             if (window is not null && GlSurface.TryCreate(window, log) is { } gl)
                 return new SdlWindow(window, gl, DrawPath.Gl);
             if (window is not null)
                 SDL_DestroyWindow(window);
-            if (options.Renderer == DrawPath.Gl)
-                throw new StartupException("OpenGL is not available: " + SDL_GetError());
-            log.Warning("OpenGL is not available, drawing on the processor: " + SDL_GetError());
+            throw new StartupException("OpenGL is not available: " + SDL_GetError());
         }
+        // Left to itself, the window's surface is shown through a texture drawn by OpenGL, which redraws the whole
+        // window at every update and, drawn in software, costs most of a frame; sent straight to the display, only the
+        // rectangles that changed travel.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var plain = Create(size, 0);
         if (plain is null)
             throw new StartupException("cannot open a window: " + SDL_GetError());

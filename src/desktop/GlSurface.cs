@@ -52,8 +52,10 @@ sealed unsafe class GlSurface : IDrawSurface, IDisposable
         return made;
     }
 
-    public SKCanvas Begin()
+    // A swap leaves the back buffer undefined, so every picture is drawn whole.
+    public SKCanvas Begin(out bool kept)
     {
+        kept = false;
         int w, h;
         SDL_GetWindowSizeInPixels(window, &w, &h);
         if (surface is null || size != (w, h))
@@ -68,7 +70,7 @@ sealed unsafe class GlSurface : IDrawSurface, IDisposable
         return surface.Canvas;
     }
 
-    public void End()
+    public void End(IReadOnlyList<SKRectI>? changed)
     {
         gpu.Flush();
         SDL_GL_SwapWindow(window);

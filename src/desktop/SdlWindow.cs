@@ -28,19 +28,21 @@ sealed unsafe class SdlWindow : IDisposable
         var size = usable is { } area
             ? options.Size?.FitWithin(area.Width, area.Height) ?? WindowSize.FitPortrait(area.Width, area.Height)
             : options.Size ?? new WindowSize(540, 960);
-        if (options.Renderer != DrawPath.Cpu)
+        // The processor draws only what changed and sends only that to the display; OpenGL draws every picture whole.
+        // Measured on a machine whose OpenGL is drawn in software, the processor costs a fraction of OpenGL in a game
+        // and shows as many pictures after a move, so OpenGL is taken only when asked for.
+        if (options.Renderer == DrawPath.Gl)
         {
             var window = Create(size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
             if (window is not null && GlSurface.TryCreate(window, log) is { } gl)
                 return new SdlWindow(window, gl, DrawPath.Gl);
             if (window is not null)
                 SDL_DestroyWindow(window);
-            if (options.Renderer == DrawPath.Gl)
-                throw new StartupException("OpenGL is not available: " + SDL_GetError());
-            log.Warning("OpenGL is not available, drawing on the processor: " + SDL_GetError());
+            throw new StartupException("OpenGL is not available: " + SDL_GetError());
         }
-        // Without this SDL may back the window's surface with a texture of its own renderer, which on a machine whose
-        // OpenGL is drawn in software loads the whole rasteriser (some 60 MB resident) to copy each frame once more.
+        // Left to itself, SDL shows the window's surface through a texture of its own renderer: on a machine whose OpenGL
+        // is drawn in software that loads the whole rasteriser (some 60 MB resident) and redraws the whole window at
+        // every update; sent straight to the display, only the rectangles that changed travel.
         SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var plain = Create(size, 0);
         if (plain is null)

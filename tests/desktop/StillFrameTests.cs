@@ -68,17 +68,4 @@ public sealed class StillFrameTests
         Assert.True(cracked < 256, $"a still match with cracks allocates {cracked:0} bytes a frame");
         Assert.InRange(crackedDraws, 0, 2 * Frames / 60);
     }
-
-    sealed class PictureSurface(int width, int height) : IDrawSurface, IDisposable
-    {
-        readonly SkiaSharp.SKSurface surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Math.Max(1, width), Math.Max(1, height)));
-
-        public SkiaSharp.SKCanvas Begin() => surface.Canvas;
-
-        public void End()
-        {
-        }
-
-        public void Dispose() => surface.Dispose();
-    }
 }

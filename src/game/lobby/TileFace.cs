@@ -16,6 +16,9 @@ public sealed class TileFace : Graphic
 
     public float BorderWidth { get; init; } = 3;
 
+    // The dark copy lies 5 below.
+    protected override float DrawMargin => 8;
+
     protected override void Render(RenderContext context)
     {
         using var scope = context.RectSpace(Rect);

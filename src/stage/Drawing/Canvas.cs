@@ -15,7 +15,7 @@ public sealed class Canvas : Component
         set
         {
             sortingOrder = value;
-            App?.Renderer.MarkChanged();
+            App?.Renderer.MarkMoved(Object);
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class Canvas : Component
         set
         {
             overrideSorting = value;
-            App?.Renderer.MarkChanged();
+            App?.Renderer.MarkMoved(Object);
         }
     }
 
@@ -58,9 +58,9 @@ public sealed class Canvas : Component
         rect.LocalPosition = screen.Size / 2;
     }
 
-    protected internal override void OnEnable() => App?.Renderer.MarkChanged();
+    protected internal override void OnEnable() => App?.Renderer.MarkMoved(Object);
 
-    protected internal override void OnDisable() => App?.Renderer.MarkChanged();
+    protected internal override void OnDisable() => App?.Renderer.MarkMoved(Object);
 }
 
 /// <summary>How a root canvas grows with the screen.</summary>

@@ -20,6 +20,24 @@ public sealed class RenderContext
 
     public SKCanvas Canvas { get; }
 
+    /// <summary>The parts of the screen being drawn again, or null when all of it is.</summary>
+    internal IReadOnlyList<SKRectI>? Damage { get; init; }
+
+    /// <summary>Whether the graphic's last surveyed place meets what is being drawn.</summary>
+    internal bool Reaches(Graphic graphic) => Reaches(graphic.Drawn.Bounds);
+
+    internal bool Reaches(SKRectI bounds)
+    {
+        if (Damage is not { } damage)
+            return true;
+        for (var i = 0; i < damage.Count; i++)
+        {
+            if (damage[i].IntersectsWith(bounds))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The opacity of the canvas groups above the graphic being drawn.</summary>
     public float Alpha { get; internal set; } = 1;
 
@@ -35,16 +53,32 @@ public sealed class RenderContext
         return MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
     }
 
+    // The place of the object being drawn, passed down the tree by the renderer, so that a graphic placing itself does
+    // not walk up to the root.
+    RectTransform? placed;
+    Rect placedRect;
+    Matrix3x2 placedWorld;
+
+    internal void Place(RectTransform transform, Rect rect, Matrix3x2 world)
+    {
+        placed = transform;
+        placedRect = rect;
+        placedWorld = world;
+    }
+
+    (Rect Rect, Matrix3x2 World) PlaceOf(RectTransform rect) =>
+        ReferenceEquals(rect, placed) ? (placedRect, placedWorld) : (rect.Rect, rect.WorldMatrix);
+
     /// <summary>Draws in the rectangle's space: (0, 0) at its upper left corner, y down, in local units.</summary>
     public Scope RectSpace(RectTransform rect)
     {
-        var r = rect.Rect;
+        var (r, world) = PlaceOf(rect);
         var toRect = new Matrix3x2(1, 0, 0, -1, r.XMin, r.YMax);
-        return Place(toRect * rect.WorldMatrix);
+        return Place(toRect * world);
     }
 
     /// <summary>Draws in the object's local space: the pivot at the origin, y up.</summary>
-    public Scope LocalSpace(RectTransform rect) => Place(rect.WorldMatrix);
+    public Scope LocalSpace(RectTransform rect) => Place(PlaceOf(rect).World);
 
     Scope Place(Matrix3x2 world)
     {
@@ -55,8 +89,8 @@ public sealed class RenderContext
 
     internal void SetRectMatrix(RectTransform rect)
     {
-        var r = rect.Rect;
-        SetMatrix(new Matrix3x2(1, 0, 0, -1, r.XMin, r.YMax) * rect.WorldMatrix);
+        var (r, world) = PlaceOf(rect);
+        SetMatrix(new Matrix3x2(1, 0, 0, -1, r.XMin, r.YMax) * world);
     }
 
     void SetMatrix(Matrix3x2 world)

@@ -3,17 +3,39 @@ using SkiaSharp;
 namespace Stage;
 
 /// <summary>
-/// Lays out and draws the canvases of one client. A frame in which nothing was marked changed is not drawn again.
+/// Lays out and draws the canvases of one client. A frame in which nothing was marked changed is not drawn again, and
+/// on a surface that keeps its picture only the parts of the screen that changed are drawn again.
 /// </summary>
-public sealed class Renderer(App app)
+public sealed partial class Renderer(App app)
 {
     bool changed = true;
+    Color background = Color.Black;
+    IDrawSurface? surface;
 
     /// <summary>The background behind every canvas.</summary>
-    public Color Background { get; set; } = Color.Black;
+    public Color Background
+    {
+        get => background;
+        set
+        {
+            background = value;
+            RedrawAll();
+        }
+    }
 
     /// <summary>The host's drawing target, or none in a headless client, which lays out but draws only when asked.</summary>
-    public IDrawSurface? Surface { get; set; }
+    public IDrawSurface? Surface
+    {
+        get => surface;
+        set
+        {
+            if (surface == value)
+                return;
+            surface = value;
+            // A new surface holds none of the pictures drawn before.
+            RedrawAll();
+        }
+    }
 
     // The canvases of the frame being drawn, kept from frame to frame.
     readonly List<Canvas> order = [];
@@ -26,12 +48,29 @@ public sealed class Renderer(App app)
 
     public bool HasChanges => changed;
 
+
     /// <summary>Asks for the next frame to be drawn. Every change to what is shown passes here, so it also ends what
-    /// the layout step kept of the sizes asked for.</summary>
+    /// the layout step kept of the sizes asked for. Which parts of the screen changed the next picture finds out by
+    /// comparing where each graphic lies and how opaque it is with the last picture, and by the graphics that marked
+    /// themselves (<see cref="Graphic.SetDirty"/>).</summary>
     public void MarkChanged()
     {
         changed = true;
         LayoutQueue.SizesMayHaveChanged();
+    }
+
+    /// <summary>Asks for the whole screen to be drawn again in the next frame.</summary>
+    public void RedrawAll()
+    {
+        whole = true;
+        MarkChanged();
+    }
+
+    /// <summary>Marks every graphic under <paramref name="node"/> changed: it moved in the drawing order.</summary>
+    public void MarkMoved(SceneObject node)
+    {
+        moved.Add(node);
+        MarkChanged();
     }
 
     internal void Layout()
@@ -56,33 +95,66 @@ public sealed class Renderer(App app)
         if (!changed)
             return false;
         changed = false;
-        if (Surface is not { } surface)
+        if (surface is null)
+        {
+            moved.Clear();
             return false;
-        var canvas = surface.Begin();
-        Draw(canvas);
-        surface.End();
-        DrawCount++;
-        return true;
+        }
+        FillDrawOrder(order);
+        try
+        {
+            Survey(order);
+            if (!whole && damage.Count == 0)
+                return false; // what changed is not on the screen, so the picture shown stays right
+            var canvas = surface.Begin(out var kept);
+            if (!kept && !whole)
+            {
+                whole = true;
+                damage.Clear();
+                damage.Add(new SKRectI(0, 0, Math.Max(1, app.Screen.Width), Math.Max(1, app.Screen.Height)));
+            }
+            lastWhole = whole;
+            whole = false;
+            var drawn = lastWhole ? null : damage;
+            Draw(canvas, order, drawn);
+            surface.End(drawn);
+            DrawCount++;
+            return true;
+        }
+        finally
+        {
+            order.Clear();
+        }
     }
 
     /// <summary>Draws every canvas onto <paramref name="target"/>, whose pixels match the screen.</summary>
     public void Draw(SKCanvas target)
     {
-        target.ResetMatrix();
-        target.Clear(Background.ToSkia());
-        var context = new RenderContext(target, app.Screen.Size.Y, app.Screen.PixelScale);
-        // A picture taken while one is being drawn gets a list of its own.
-        var slots = order.Count == 0 ? order : [];
+        var slots = new List<Canvas>();
         FillDrawOrder(slots);
-        try
+        Draw(target, slots, null);
+    }
+
+    // With a list of changed rectangles, only they are cleared and drawn, and only the graphics that reach them.
+    void Draw(SKCanvas target, List<Canvas> slots, IReadOnlyList<SKRectI>? damage)
+    {
+        target.ResetMatrix();
+        var saved = target.Save();
+        if (damage is not null)
         {
-            foreach (var canvas in slots)
-                DrawTree(canvas.Object, context, 1, isCanvasRoot: true);
+            using var region = new SKRegion();
+            foreach (var r in damage)
+                region.Op(r, SKRegionOperation.Union);
+            target.ClipRegion(region);
         }
-        finally
+        target.Clear(Background.ToSkia());
+        var context = new RenderContext(target, app.Screen.Size.Y, app.Screen.PixelScale) { Damage = damage };
+        foreach (var canvas in slots)
         {
-            slots.Clear();
+            var parent = canvas.Object.Parent?.Rect;
+            DrawTree(canvas.Object, parent?.Rect ?? default, parent?.WorldMatrix ?? Matrix3x2.Identity, context, 1, isCanvasRoot: true);
         }
+        target.RestoreToCount(saved);
     }
 
     /// <summary>Draws the screen into a new picture of its size.</summary>
@@ -140,22 +212,28 @@ public sealed class Renderer(App app)
             CollectCanvases(children[i], slots);
     }
 
-    static void DrawTree(SceneObject node, RenderContext context, float alpha, bool isCanvasRoot)
+    static void DrawTree(SceneObject node, Rect parentRect, Matrix3x2 parentWorld, RenderContext context, float alpha, bool isCanvasRoot)
     {
         if (!node.ActiveInHierarchy)
             return;
         if (!isCanvasRoot && node.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
             return;
+        // A subtree that reached none of what is drawn again, and has not moved since it was surveyed, is skipped.
+        if (!context.Reaches(node.DrawnReach))
+            return;
+        var rect = node.Rect.RectWithin(parentRect);
+        var world = node.Rect.LocalMatrixWithin(parentRect) * parentWorld;
+        context.Place(node.Rect, rect, world);
         var group = node.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true })
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        if (alpha <= 0)
-            return;
+        // A faded-out subtree is still walked: a group below that ignores the groups above may show.
+        var shown = alpha > 0;
         context.Alpha = alpha;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            if (shown && components[i] is Graphic { IsActiveAndEnabled: true } graphic && context.Reaches(graphic))
             {
                 context.Alpha = alpha;
                 try
@@ -175,7 +253,7 @@ public sealed class Renderer(App app)
             // The clip stays for the children: each of them sets its own matrix inside this save.
             saved = context.Canvas.Save();
             context.SetRectMatrix(node.Rect);
-            var r = node.Rect.Rect;
+            var r = rect;
             var clip = new SKRect(-mask.Padding, -mask.Padding, r.Width + mask.Padding, r.Height + mask.Padding);
             if (mask.Radius > 0)
                 context.Canvas.ClipRoundRect(new SKRoundRect(clip, mask.Radius), antialias: true);
@@ -184,7 +262,7 @@ public sealed class Renderer(App app)
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
-            DrawTree(children[i], context, alpha, isCanvasRoot: false);
+            DrawTree(children[i], rect, world, context, alpha, isCanvasRoot: false);
         if (saved >= 0)
             context.Canvas.RestoreToCount(saved);
     }
@@ -244,7 +322,10 @@ public sealed class Renderer(App app)
 /// <summary>The host's window surface: a canvas to draw one frame on, shown when the frame ends.</summary>
 public interface IDrawSurface
 {
-    SKCanvas Begin();
+    /// <summary>The canvas of the next picture; <paramref name="kept"/> says whether it still holds the last one, so
+    /// that drawing what changed is enough.</summary>
+    SKCanvas Begin(out bool kept);
 
-    void End();
+    /// <summary>Shows the picture, of which only <paramref name="changed"/> was drawn again, or all of it when null.</summary>
+    void End(IReadOnlyList<SKRectI>? changed);
 }

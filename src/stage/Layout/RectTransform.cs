@@ -64,6 +64,21 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>What <see cref="Rect"/> is inside a parent of the rectangle <paramref name="parent"/> (none at a root),
+    /// without asking up the tree: a walk down it passes each rectangle on.</summary>
+    internal Rect RectWithin(Rect parent)
+    {
+        var size = parent.Size * (anchorMax - anchorMin) + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>What <see cref="LocalMatrix"/> is inside a parent of the rectangle <paramref name="parent"/>.</summary>
+    internal Matrix3x2 LocalMatrixWithin(Rect parent)
+    {
+        var position = parent.Position + parent.Size * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
+        return Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(position);
+    }
+
     /// <summary>The pivot's place in the parent's space.</summary>
     public Vector2 LocalPosition
     {

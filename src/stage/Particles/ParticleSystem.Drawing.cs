@@ -27,6 +27,53 @@ public sealed partial class ParticleSystem
             system.DrawOwn(context);
     }
 
+    /// <summary>The first system of a group covers where the group's particles are; the others draw nothing.</summary>
+    protected internal override Rect? WorldDrawBounds(Rect rect, Matrix3x2 world)
+    {
+        if (Object.Parent?.GetComponentInParent<ParticleSystem>() is { IsActiveAndEnabled: true })
+            return new Rect(0, 0, 0, 0);
+        Rect? all = null;
+        foreach (var system in Group())
+        {
+            if (!system.IsActiveAndEnabled || system.particles.Count == 0 || system.OwnBounds() is not { } own)
+                continue;
+            all = all is { } a ? Union(a, own) : own;
+        }
+        return all ?? new Rect(0, 0, 0, 0);
+    }
+
+    /// <summary>The system that draws this one's particles: the first of its group.</summary>
+    internal ParticleSystem DrawingRoot()
+    {
+        var root = this;
+        while (root.Object.Parent?.GetComponentInParent<ParticleSystem>() is { IsActiveAndEnabled: true } above)
+            root = above;
+        return root;
+    }
+
+    static Rect Union(Rect a, Rect b)
+    {
+        var min = Vector2.Min(a.Min, b.Min);
+        var max = Vector2.Max(a.Max, b.Max);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    Rect? OwnBounds()
+    {
+        var toLocal = Main.SimulationSpace == SimulationSpace.World ? Rect.InverseWorldMatrix : Matrix3x2.Identity;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in particles)
+        {
+            var centre = Vector2.Transform(p.Position, toLocal);
+            // A turned square reaches at most half its diagonal from its centre.
+            var reach = MathF.Abs(p.Size * (OverLifetime.Size?.Evaluate(p.Age / p.Lifetime) ?? 1)) * 0.75f + 1;
+            min = Vector2.Min(min, centre - new Vector2(reach));
+            max = Vector2.Max(max, centre + new Vector2(reach));
+        }
+        return min.X > max.X ? null : Bound(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), Rect.WorldMatrix);
+    }
+
     /// <summary>All particles of this system as textured quads in one call.</summary>
     void DrawOwn(RenderContext context)
     {

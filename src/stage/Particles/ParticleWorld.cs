@@ -24,21 +24,20 @@ sealed class ParticleWorld
 
     void Step()
     {
-        var changed = false;
         foreach (var system in systems.ToArray())
         {
             var dt = system.Main.UseUnscaledTime ? app.Time.UnscaledDeltaTime : app.Time.DeltaTime;
             try
             {
-                changed |= system.Simulate(dt);
+                // A system with nothing alive and nothing to emit changes nothing, so a still screen is not drawn
+                // again. The first system of a group draws the group, so it is the one marked.
+                if (system.Simulate(dt))
+                    system.DrawingRoot().SetDirty();
             }
             catch (Exception e)
             {
                 app.Log.Exception(e);
             }
         }
-        // A system with nothing alive and nothing to emit changes nothing, so a still screen is not drawn again.
-        if (changed)
-            app.Renderer.MarkChanged();
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class SceneObject
         oldParent?.ChildrenChanged();
         parent?.ChildrenChanged();
         NotifyRectChanged(sizeMayChange: true);
-        (App ?? oldScene?.App)?.Renderer.MarkChanged();
+        (App ?? oldScene?.App)?.Renderer.MarkMoved(this);
     }
 
     internal void AttachAsRoot(Scene scene)
@@ -76,7 +76,7 @@ public sealed partial class SceneObject
         scene.InsertRoot(this);
         SetScene(scene);
         Refresh();
-        scene.App.Renderer.MarkChanged();
+        scene.App.Renderer.MarkMoved(this);
     }
 
     public void SetSiblingIndex(int index)
@@ -91,7 +91,7 @@ public sealed partial class SceneObject
         {
             Scene?.MoveRoot(this, index);
         }
-        App?.Renderer.MarkChanged();
+        App?.Renderer.MarkMoved(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

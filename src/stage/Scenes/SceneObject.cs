@@ -62,6 +62,9 @@ public sealed partial class SceneObject
 
     internal bool DestroyQueued { get; private set; }
 
+    /// <summary>Where on the screen the graphics of this object and those below it reached when last surveyed.</summary>
+    internal SkiaSharp.SKRectI DrawnReach { get; set; }
+
     public SceneObject Root => Parent?.Root ?? this;
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.IndexOf(this) ?? 0;

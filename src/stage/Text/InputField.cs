@@ -166,7 +166,7 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
         if (shown != CaretShown)
         {
             CaretShown = shown;
-            app.Renderer.MarkChanged();
+            CaretChanged();
         }
     }
 
@@ -174,7 +174,7 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
     {
         blinkClock = 0;
         CaretShown = IsFocused;
-        App?.Renderer.MarkChanged();
+        CaretChanged();
     }
 
     void SetValue(string text, bool notify)

@@ -31,6 +31,14 @@ public sealed partial class InputField
             Placeholder.Enabled = value.Length == 0;
         EnsureCaretObject();
         KeepCaretInView();
+        CaretChanged();
+    }
+
+    /// <summary>The caret or the selection moved, showed or hid: its graphic draws again.</summary>
+    void CaretChanged()
+    {
+        if (caretObject.Exists())
+            caretObject!.GetComponent<CaretGraphic>()?.SetDirty();
         App?.Renderer.MarkChanged();
     }
 

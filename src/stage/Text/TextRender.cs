@@ -127,6 +127,34 @@ public sealed partial class Text
         _ => (height - current.Height) / 2,
     };
 
+    // The lines may run past the rectangle, and glyphs past their lines: marks above and below, italics, the halo.
+    protected internal override Rect? WorldDrawBounds(Rect r, Matrix3x2 world)
+    {
+        if (text.Length == 0)
+            return Bound(r, world);
+        var (current, atSize) = Current();
+        var scale = current.Settings.Scale;
+        var height = current.Height / scale;
+        var top = verticalAlignment switch
+        {
+            VerticalAlign.Top => 0,
+            VerticalAlign.Bottom => r.Height - height,
+            _ => (r.Height - height) / 2,
+        };
+        float left = 0, right = r.Width;
+        foreach (var line in current.Lines)
+        {
+            var x = (LineX(line, r.Width * scale) - scrollX * scale) / scale;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width / scale);
+        }
+        var margin = atSize * 0.75f + haloWidth + 2;
+        var yTop = MathF.Min(0, top) - margin;
+        var yBottom = MathF.Max(r.Height, top + height) + margin;
+        var local = new Rect(r.XMin + left - margin, r.YMax - yBottom, right - left + 2 * margin, yBottom - yTop);
+        return Bound(local, world);
+    }
+
     float LineX(TextLine line, float width) => alignment switch
     {
         HorizontalAlign.Center => (width - line.Width) / 2,

@@ -22,9 +22,9 @@ static class FloorRun
             bool Draw()
             {
                 Pump();
-                var canvas = window.Surface.Begin();
+                var canvas = window.Surface.Begin(out _);
                 floor.Draw(canvas);
-                window.Surface.End();
+                window.Surface.End(null);
                 return true;
             }
             pacer.Step(Draw);

@@ -159,7 +159,7 @@ public class InputFieldTests
         using var client = new TestClient();
         var canvas = TextScreen.Canvas(client);
         var field = Field(client, canvas, "f", 100);
-        using var surface = new PictureSurface();
+        using var surface = new PictureSurface(1080, 1920);
         client.App.Renderer.Surface = surface;
         client.Step(2);
         var drawn = client.App.Renderer.DrawCount;
@@ -174,16 +174,5 @@ public class InputFieldTests
         client.StepSeconds(2);
         Assert.InRange(client.App.Renderer.DrawCount - drawn, 3, 5);
         Assert.True(field.IsFocused);
-    }
-
-    sealed class PictureSurface : IDrawSurface, IDisposable
-    {
-        readonly SkiaSharp.SKSurface surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1080, 1920));
-
-        public SkiaSharp.SKCanvas Begin() => surface.Canvas;
-
-        public void End() { }
-
-        public void Dispose() => surface.Dispose();
     }
 }

@@ -8,6 +8,9 @@ public sealed class TurnGlow : Graphic
 {
     public float Radius { get; init; } = Metrics.CardRadius;
 
+    // The glow's blur of 14 fades out within three times that.
+    protected override float DrawMargin => 44;
+
     protected override void Render(RenderContext context)
     {
         using var scope = context.RectSpace(Rect);

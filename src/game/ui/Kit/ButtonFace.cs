@@ -64,6 +64,9 @@ public sealed class ButtonFace : Graphic
         SetDirty();
     }
 
+    // The lit glow: grown by 3 and blurred by 6, which fades out within three times that.
+    protected override float DrawMargin => 24;
+
     protected override void Render(RenderContext context)
     {
         using var scope = context.RectSpace(Rect);

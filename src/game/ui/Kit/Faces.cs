@@ -108,6 +108,9 @@ public sealed class PanelFace : Graphic
 
     public float Radius { get; init; } = Metrics.CardRadius;
 
+    // The dark copy lies 5 below.
+    protected override float DrawMargin => 8;
+
     protected override void Render(RenderContext context)
     {
         using var scope = context.RectSpace(Rect);

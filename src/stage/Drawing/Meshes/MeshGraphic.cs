@@ -144,6 +144,22 @@ public abstract class MeshGraphic : Graphic
         paint.Shader = null;
     }
 
+    protected internal override Rect? WorldDrawBounds(Rect rect, Matrix3x2 world)
+    {
+        EnsureMesh();
+        var vertices = mesh!.Vertices;
+        if (vertices.Count == 0)
+            return new Rect(0, 0, 0, 0);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            min = Vector2.Min(min, vertices[i].Position);
+            max = Vector2.Max(max, vertices[i].Position);
+        }
+        return Bound(new Rect(min.X - 1, min.Y - 1, max.X - min.X + 2, max.Y - min.Y + 2), world);
+    }
+
     // A vector sprite is rasterised for the size its picture covers, taken as the rectangle over the sprite's size.
     float MaxScale(Sprite s)
     {

@@ -6,7 +6,7 @@ namespace Selvik.Game.Tests.UI;
 public sealed class SpinnerTests : IDisposable
 {
     readonly TestClient client = new();
-    readonly PictureSurface surface = new();
+    readonly PictureSurface surface = new(1080, 1920);
 
     public void Dispose()
     {
@@ -37,18 +37,5 @@ public sealed class SpinnerTests : IDisposable
         client.Run(() => group.Alpha = 1);
         client.Step(10);
         Assert.Equal(draws + 10, client.App.Renderer.DrawCount - before);
-    }
-
-    sealed class PictureSurface : IDrawSurface, IDisposable
-    {
-        readonly SkiaSharp.SKSurface surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1080, 1920));
-
-        public SkiaSharp.SKCanvas Begin() => surface.Canvas;
-
-        public void End()
-        {
-        }
-
-        public void Dispose() => surface.Dispose();
     }
 }

@@ -146,7 +146,7 @@ public sealed class UIRatioCap : Component
             if (max != 0 && aspect > max)
                 rx = aspect * (rx / max);
             Scaler.ReferenceResolution = new Vector2(rx, ry);
-            App?.Renderer.MarkChanged();
+            App?.Renderer.RedrawAll();
         }
 
         float Aspect()

@@ -32,6 +32,9 @@ static unsafe class DesktopProgram
     {
         var app = new App();
         app.Log.Sink = (type, message) => Console.Out.WriteLine(LogStream.Format(app.Clock.GetLocalNow(), type, message));
+        // The first screens are built once on a worker while the window opens, so that building them here is quick.
+        if (options.Scene is null)
+            _ = Warmup.Start(app.Log);
         using var window = SdlWindow.Open(options, app.Log);
         var events = new SdlEvents(app, window);
         var (pixels, density) = window.Measure();

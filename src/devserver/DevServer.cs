@@ -47,19 +47,22 @@ public sealed class DevServer : IAsyncDisposable
         try
         {
             var port = options.Port;
-            if (options.FallBackToFreePort && port != 0 && !IsFree(options.Listen, port))
+            // Read before the server takes the socket over.
+            var taken = options.Bound is { } given ? ((IPEndPoint)given.LocalEndPoint!).Port : 0;
+            if (options.Bound is null && options.FallBackToFreePort && port != 0 && !IsFree(options.Listen, port))
                 port = 0;
             WebApplication app;
             try
             {
                 app = await Listen(context, port, cancel);
             }
-            catch (IOException e) when (options.FallBackToFreePort && port != 0 && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            catch (IOException e) when (options.Bound is null && options.FallBackToFreePort && port != 0
+                && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
             {
                 // Another program took the port between the look and the bind: two started at once both saw it free.
                 app = await Listen(context, 0, cancel);
             }
-            var bound = new Uri(app.Urls.First()).Port;
+            var bound = options.Bound is not null ? taken : new Uri(app.Urls.First()).Port;
             var server = new DevServer(app, context, bound);
             context.Log($"development server listening on {server.Address}, data in {Path.GetFullPath(options.DataDir)}");
             context.Log($"one-time codes are written to {context.MailDir}");
@@ -77,7 +80,18 @@ public sealed class DevServer : IAsyncDisposable
         var options = context.Options;
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Selvik.DevServer" });
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Parse(options.Listen), port));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            if (options.Bound is { } socket)
+            {
+                // The server takes the socket's descriptor over and closes it when it stops; the socket object lets go of it.
+                var handle = socket.SafeHandle.DangerousGetHandle();
+                socket.SafeHandle.SetHandleAsInvalid();
+                kestrel.ListenHandle((ulong)handle);
+            }
+            else
+                kestrel.Listen(IPAddress.Parse(options.Listen), port);
+        });
         builder.Services.AddSingleton(context);
         var app = builder.Build();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
@@ -111,6 +125,38 @@ public sealed class DevServer : IAsyncDisposable
         await app_.DisposeAsync();
         Context.Dispose();
     }
+
+    /// <summary>
+    /// A socket listening on the port, or on a free one when that is taken and <paramref name="fallBack"/> allows, for
+    /// <see cref="DevServerOptions.Bound"/>. Its address serves at once; the server answers once it has started.
+    /// </summary>
+    public static Socket Bind(string listen, int port, bool fallBack)
+    {
+        var address = IPAddress.Parse(listen);
+        var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            try
+            {
+                socket.Bind(new IPEndPoint(address, port));
+            }
+            catch (SocketException e) when (fallBack && port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                socket.Bind(new IPEndPoint(address, 0));
+            }
+            socket.Listen(512);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The base address of a server that listens on <paramref name="socket"/>.</summary>
+    public static Uri AddressOf(string listen, Socket socket) =>
+        new($"http://{HostName(listen)}:{((IPEndPoint)socket.LocalEndPoint!).Port}");
 
     static string HostName(string listen) => listen is "0.0.0.0" or "::" ? "127.0.0.1" : listen.Contains(':') ? $"[{listen}]" : listen;
 

@@ -13,6 +13,12 @@ public sealed record DevServerOptions
 
     public string Listen { get; init; } = "127.0.0.1";
 
+    /// <summary>
+    /// A socket already listening (see <see cref="DevServer.Bind"/>), taken over in place of <see cref="Port"/>: its
+    /// address is known before the server has started, and callers who come early wait in its queue.
+    /// </summary>
+    public System.Net.Sockets.Socket? Bound { get; init; }
+
     /// <summary>The SQLite file and the mail folder live here.</summary>
     public required string DataDir { get; init; }
 

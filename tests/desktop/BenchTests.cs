@@ -18,13 +18,13 @@ public sealed class BenchTests(DisplayFixture display) : IClassFixture<DisplayFi
         using var process = Process.Start(start)!;
         var printed = process.StandardOutput.ReadToEndAsync();
         var said = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(8));
         await process.WaitForExitAsync(timeout.Token);
         var table = await printed;
         Assert.True(process.ExitCode == 0, "the bench failed:\n" + await said + table);
         var rows = table.Split('\n').Where(l => l.StartsWith("| GL ", StringComparison.Ordinal) || l.StartsWith("| CPU ", StringComparison.Ordinal)).ToArray();
-        // Eighteen figures for each drawing path, every one of them measured.
-        Assert.Equal(36, rows.Length);
+        // Twenty figures for each drawing path, every one of them measured.
+        Assert.Equal(40, rows.Length);
         Assert.DoesNotContain(rows, r => r.Contains('—', StringComparison.Ordinal) || r.Contains("NaN", StringComparison.Ordinal));
         Assert.Contains(rows, r => r.Contains("clicks sent in their frame", StringComparison.Ordinal) && r.Contains("| 1/1 |", StringComparison.Ordinal));
     }

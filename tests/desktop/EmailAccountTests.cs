@@ -48,19 +48,24 @@ public sealed class EmailAccountTests
         Assert.Equal("g2", g.Client.Run(() => Device.Current.Prefs.GetString("LoginType")));
     }
 
-    [Fact]
-    public async Task A_service_that_is_down_alerts_and_closing_the_alert_leaves_the_log_in_scene_usable()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_service_that_is_down_or_never_answers_alerts_and_closing_the_alert_leaves_the_log_in_scene_usable(bool silent)
     {
         await using var g = await WholeGame.Start();
-        g.Client.Run(() => ZorvaneService.Host = "http://127.0.0.1:9");
-        g.Client.ExpectLog("network|connect|refused|failed|error");
+        // A refused connection fails at once; a host that takes it and says nothing, after the request's 15 s.
+        using var host = new SilentHost();
+        g.Client.Run(() => ZorvaneService.Host = silent ? host.Address : "http://127.0.0.1:9");
+        g.Client.ExpectLog("network|connect|refused|failed|error|timed out");
         await g.ClickFree("ZorvaneID");
         await g.AccountScreens();
         var otp = g.Screen<LoginWithOTP>();
         var alert = g.Screen<ZORVANEID>().Internetresult;
         await g.Type(otp.EmailField, Email);
         await g.ClickFree(() => otp.RequestOTPButton.Object, "ask for a code");
-        await g.WaitFor(() => g.Showing(alert), "the connection alert");
+        await g.WaitFor(() => g.Showing(alert), "the connection alert", 60);
+        Assert.Equal(silent, host.Taken > 0);
         await g.ClickFree(() => alert.GotoLoginButton?.Object ?? alert.XButton!.Object, "close the alert");
         await g.WaitFor(() => ZORVANEID.Instance is null || !g.Client.Run(() => ZORVANEID.Instance.Object.ActiveInHierarchy), "the account screens gone");
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Core.Scene;
 using Selvik.Core;
 using Selvik.Lobby;
+using Selvik.Match;
 using Selvik.UI;
 
 namespace Selvik.Desktop.Tests;
@@ -50,5 +51,35 @@ public sealed class SceneFailureTests
         await g.WaitFor(() => g.View<UIMainMenu>() is not null, "the lobby's main menu", 30);
         await g.WaitFor(() => g.Client.Run(() => loading is { Alpha: 0, BlocksRaycasts: false }), "the loading screen down again");
         Assert.False(g.Client.Shows("This screen could not be opened."));
+    }
+
+    [Fact]
+    public async Task A_match_whose_board_cannot_be_set_up_ends_its_load_with_the_dialog_and_the_player_gets_back_to_the_lobby()
+    {
+        var broken = false;
+        await using var g = await WholeGame.Start(() => App.Current!.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != SceneThaichess.SceneName || broken)
+                return;
+            broken = true;
+            // A board that cannot be built: it is asked for once the match's screen has come, in that one's callback.
+            var queue = new QueueCommand();
+            scene.MainCamera = scene.Add(new SceneObject("BrokenMatch", queue, new SceneThaichess
+            {
+                gameMainCanvasTemplate = MatchTemplates.GameMainCanvas,
+                tableTemplate = () => throw new InvalidOperationException("the board broke"),
+                queueCommand = queue,
+            }));
+        });
+        g.Client.ExpectLog("board broke|failed");
+        await g.NewGuest();
+        await g.ClickFree(() => g.View<UIMainMenu>()?.rankRoomBtn?.Object, "the find-a-match button");
+        await g.WaitFor(() => g.Client.Shows("This screen could not be opened."), "the dialog of the screen that failed", 60);
+        var loading = g.Client.Run(() => g.Client.App.Scenes.FindAll<SceneLoading>().Single().canvasGroup!);
+        await g.WaitFor(() => g.Client.Run(() => loading is { Alpha: 0, BlocksRaycasts: false }), "the loading screen down");
+        Assert.True(broken);
+
+        await g.ClickFree(() => g.View<UIFetalError>()?.confirm?.Object, "the dialog's button");
+        await g.WaitFor(() => g.View<UIMainMenu>() is not null && g.Active == SceneManager.Lobby, "the lobby's main menu", 30);
     }
 }

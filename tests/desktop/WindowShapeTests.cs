@@ -63,6 +63,17 @@ public sealed partial class WindowShapeTests
         Assert.True(size >= 27.9f, $"{where}: \"{text}\" is {size:0.#} of 1080 high");
     }
 
+    /// <summary>The texts on screen that end in an ellipsis because their box is too small for them.</summary>
+    static string[] CutTexts(WholeGame g) => g.Client.Run(() => g.Client.App.Scenes.FindAll<Text>()
+        .Where(t => t.IsActiveAndEnabled && t.DrawColor.A > 0.01f && !Faded(t.Object) && t.VisibleLines.Any(l => l.EndsWith('\u2026')))
+        .Select(t => t.Value).ToArray());
+
+    static void AssertWholeAndLegible(WholeGame g, string where)
+    {
+        AssertLegible(g, where);
+        Assert.True(CutTexts(g) is [], $"{where}: cut short: {string.Join(", ", CutTexts(g))}");
+    }
+
     static SceneThaichessState? State(WholeGame g) =>
         g.Client.Run(() => g.Client.App.Scenes.FindAll<SceneThaichess>().FirstOrDefault()?.State);
 
@@ -81,6 +92,74 @@ public sealed partial class WindowShapeTests
 
     static string[] Clocks(WholeGame g) => g.Client.Run(() =>
         g.Client.App.Scenes.FindAll<UIInGameTimer>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.timerText!.GetComponent<Text>()!.VisibleText).ToArray());
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public async Task The_log_in_screen_lobby_and_settings_use_a_landscape_window_s_width_with_every_text_whole(string language)
+    {
+        await using var g = await WholeGame.Start(() => Device.Current.Prefs.SetString("Language", language));
+        Resize(g, 1280, 720);
+        g.Client.StepSeconds(0.5);
+
+        // The log-in screen: the arch and the word mark on the left, the buttons and the controls on the right.
+        var mark = Box(g, g.Client.Find("Wordmark"));
+        var buttons = Box(g, g.Client.Find("Buttons"));
+        var overlay = Box(g, g.Client.Find("Overlay"));
+        Assert.True(mark.Right < 640 && buttons.Left > 640 && overlay.Left > 640, $"the word mark {mark}, the buttons {buttons}, the controls {overlay}");
+        Assert.True(overlay.Top < buttons.Bottom && buttons.Top <= 720 && overlay.Bottom >= 0, $"the buttons {buttons} over the controls {overlay}");
+        AssertWholeAndLegible(g, "the landscape log-in screen");
+
+        await g.NewGuest();
+        g.Client.StepSeconds(5);
+        AssertWholeAndLegible(g, "the landscape lobby");
+
+        // The settings' tabs stand in two columns of a wider window, which fits whole without shrinking its type.
+        await g.OpenAccountTab();
+        g.Client.StepSeconds(0.5);
+        var setting = g.View<UISetting>()!;
+        var logout = Box(g, setting.logout!.Object);
+        var bind = Box(g, setting.Object.FindDeep("BindAccount")!);
+        Assert.True(bind.Left > logout.Right, $"the sign-ins {bind} beside the account {logout}");
+        var frame = Box(g, setting.Object.FindDeep("Frame")!);
+        Assert.True(frame.Bottom >= 0 && frame.Top <= 720, $"the settings window at {frame}");
+        AssertWholeAndLegible(g, "the landscape account tab");
+        await g.ClickFree(() => g.View<UISetting>()!.contentTab[0]!.Object, "the general tab");
+        g.Client.StepSeconds(0.5);
+        var music = Box(g, setting.musicSlider!.Object);
+        var news = Box(g, setting.news!.Object);
+        Assert.True(news.Left > music.Right, $"the links {news} beside the sound {music}");
+        AssertWholeAndLegible(g, "the landscape general tab");
+
+        // Back to portrait, the tabs are one column again in the narrow window.
+        Resize(g, 540, 960);
+        g.Client.StepSeconds(0.5);
+        music = Box(g, setting.musicSlider!.Object);
+        news = Box(g, setting.news!.Object);
+        Assert.True(news.Top < music.Bottom, $"the links {news} under the sound {music}");
+        AssertWholeAndLegible(g, "the portrait general tab");
+    }
+
+    [Fact]
+    public async Task The_cards_show_their_rank_titles_whole_after_the_language_changes_mid_match_in_a_landscape_window()
+    {
+        await using var g = await WholeGame.Start(() => Device.Current.Prefs.SetString("Language", "en"));
+        Resize(g, 1280, 720);
+        await g.NewGuest();
+        await g.ClickFree(() => g.View<UIMainMenu>()?.rankRoomBtn?.Object, "the find-a-match button");
+        await g.WaitFor(() => State(g) is { Moves.Count: > 0 }, "the player's first turn", 60);
+        g.Client.StepSeconds(1);
+        var switched = false;
+        g.Client.Run(() => Selvik.Core.Game.instance!.ChangeLanguage(Selvik.Core.Language.th, Selvik.Core.Language.en, () => switched = true));
+        await g.WaitFor(() => switched, "the Thai texts");
+        g.Client.StepSeconds(1);
+        var titles = g.Client.Run(() => g.Client.App.Scenes.FindAll<UIProfileInGame>()
+            .Select(card => card.Object.FindDeep("Title")!.GetComponent<Text>()!).Select(t => (t.Value, t.VisibleLines)).ToArray());
+        Assert.Equal(2, titles.Length);
+        Assert.All(titles, t => Assert.Equal([t.Value], t.VisibleLines));
+        Assert.All(titles, t => Assert.Matches(@"\p{IsThai}", t.Value));
+        Assert.True(CutTexts(g) is [], $"cut short: {string.Join(", ", CutTexts(g))}");
+    }
 
     [Fact]
     public async Task A_match_turned_between_portrait_and_landscape_is_laid_out_for_each_and_goes_on()

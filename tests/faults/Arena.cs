@@ -47,10 +47,10 @@ sealed class Arena : IAsyncDisposable
         return new Arena(folder, clock, server, new FaultProxy(server.Port));
     }
 
-    /// <summary>A new program on a device folder of its own, or on the named one for a restart.</summary>
-    public Player Open(int seed, string? device = null)
+    /// <summary>A new program on a device folder of its own, or on the named one for a restart; through another proxy when given.</summary>
+    public Player Open(int seed, string? device = null, FaultProxy? proxy = null)
     {
-        var player = new Player(this, seed, device ?? Folder["device-" + players.Count]);
+        var player = new Player(this, seed, device ?? Folder["device-" + players.Count], proxy);
         players.Add(player);
         return player;
     }

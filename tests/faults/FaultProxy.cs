@@ -6,8 +6,8 @@ namespace Selvik.Faults.Tests;
 
 /// <summary>
 /// A TCP proxy on loopback between the client and the development server. It can cut every open connection, refuse
-/// new ones, stall the traffic both ways, and put extra messages into the game server's WebSocket stream between two
-/// of the server's own.
+/// new ones, stall the traffic both ways, put extra messages into the game server's WebSocket stream between two
+/// of the server's own, and refuse or hold unanswered the requests that a rule picks out.
 /// </summary>
 public sealed class FaultProxy : IAsyncDisposable
 {
@@ -17,6 +17,7 @@ public sealed class FaultProxy : IAsyncDisposable
     readonly int target;
     readonly List<Link> links = [];
     readonly List<byte[]> heard = [];
+    readonly List<string> requests = [];
     readonly CancellationTokenSource stop = new();
     readonly Task accepting;
     volatile TaskCompletionSource flowing = Open();
@@ -53,6 +54,36 @@ public sealed class FaultProxy : IAsyncDisposable
     /// with nothing more from the server.
     /// </summary>
     public GameSocketFate Fate { get; set; }
+
+    /// <summary>
+    /// What becomes of each HTTP request, a game socket's handshake included, by its head (request line and headers):
+    /// every request passes when unset.
+    /// </summary>
+    public Func<string, RequestFate>? Rule { get; set; }
+
+    /// <summary>How many connections are held now with a request that is never answered; the client closing one ends it.</summary>
+    public int Held => held;
+
+    int held;
+
+    /// <summary>How long each held request was held before the client gave it up, in the order they ended.</summary>
+    public IReadOnlyList<TimeSpan> Holds
+    {
+        get
+        {
+            lock (holds)
+                return [.. holds];
+        }
+    }
+
+    readonly List<TimeSpan> holds = [];
+
+    /// <summary>How many requests so far had a request line that contains the text.</summary>
+    public int Requests(string piece)
+    {
+        lock (requests)
+            return requests.Count(r => r.Contains(piece, StringComparison.Ordinal));
+    }
 
     /// <summary>How many game sockets had their handshake answered.</summary>
     public int GameSocketsOpened => opened;
@@ -158,6 +189,12 @@ public sealed class FaultProxy : IAsyncDisposable
             links.Remove(link);
     }
 
+    void Requested(string line)
+    {
+        lock (requests)
+            requests.Add(line);
+    }
+
     void Heard_(byte[] message)
     {
         lock (heard)
@@ -225,14 +262,65 @@ public sealed class FaultProxy : IAsyncDisposable
                 var n = await toClient.ReadAsync(buffer);
                 if (n == 0)
                     return;
+                var text = first || !Upgraded ? Encoding.ASCII.GetString(buffer, 0, n) : "";
+                var fate = RequestLine(text) is { } line ? Judge(line, text) : RequestFate.Passed;
                 if (first)
                 {
-                    upgrading = Encoding.ASCII.GetString(buffer, 0, n).Contains("upgrade: websocket", StringComparison.OrdinalIgnoreCase);
+                    upgrading = text.Contains("upgrade: websocket", StringComparison.OrdinalIgnoreCase);
                     told.TrySetResult();
                 }
                 first = false;
+                if (fate == RequestFate.Refused)
+                {
+                    await Write("HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray());
+                    return;
+                }
+                if (fate == RequestFate.Silent)
+                {
+                    await HoldSilent();
+                    return;
+                }
                 await proxy.flowing.Task;
                 await toServer.WriteAsync(buffer.AsMemory(0, n));
+            }
+        }
+
+        // A request's head begins the bytes that the client sends for it; a body or a socket's frames never begin so.
+        static string? RequestLine(string text)
+        {
+            var end = text.IndexOf("\r\n", StringComparison.Ordinal);
+            if (end <= 0)
+                return null;
+            var line = text[..end];
+            return Methods.Any(m => line.StartsWith(m + " ", StringComparison.Ordinal)) && line.EndsWith(" HTTP/1.1", StringComparison.Ordinal) ? line : null;
+        }
+
+        static readonly string[] Methods = ["GET", "POST", "PUT", "DELETE", "HEAD", "PATCH", "OPTIONS"];
+
+        RequestFate Judge(string line, string head)
+        {
+            proxy.Requested(line);
+            return proxy.Rule?.Invoke(head) ?? RequestFate.Passed;
+        }
+
+        // The request is taken and never answered; what the client sends after it is read and dropped, so that the
+        // client's giving up, which closes the connection, is seen.
+        async Task HoldSilent()
+        {
+            Interlocked.Increment(ref proxy.held);
+            var since = System.Diagnostics.Stopwatch.StartNew();
+            try
+            {
+                var buffer = new byte[4096];
+                while (await toClient.ReadAsync(buffer) > 0)
+                {
+                }
+                lock (proxy.holds)
+                    proxy.holds.Add(since.Elapsed);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref proxy.held);
             }
         }
 
@@ -316,3 +404,6 @@ public sealed class FaultProxy : IAsyncDisposable
 }
 
 public enum GameSocketFate { Passed, Dropped, Silent }
+
+/// <summary>What the proxy does with a request: passes it on, answers it with 503 itself, or takes it and never answers.</summary>
+public enum RequestFate { Passed, Refused, Silent }

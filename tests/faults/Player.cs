@@ -12,7 +12,8 @@ sealed partial class Player
 {
     readonly Arena arena;
 
-    public Player(Arena arena, int seed, string device)
+    /// <param name="proxy">The proxy that this program reaches the server through, when not the arena's own.</param>
+    public Player(Arena arena, int seed, string device, FaultProxy? proxy = null)
     {
         this.arena = arena;
         Device = device;
@@ -20,7 +21,7 @@ sealed partial class Player
         Client.Run(() =>
         {
             Stage.Device.Setup(Client.App, new DeviceOptions(device));
-            Composition.Compose(Client.App, new Settings { DataDirectory = device, Server = arena.Proxy.Address });
+            Composition.Compose(Client.App, new Settings { DataDirectory = device, Server = (proxy ?? arena.Proxy).Address });
         });
     }
 

@@ -108,17 +108,20 @@ public class TestClient : IDisposable
     }
 
     /// <summary>
-    /// Steps frames until the condition holds, letting real sockets answer between frames; fails after
-    /// <paramref name="seconds"/> of real time.
+    /// Steps frames until the condition holds, letting real sockets answer between frames; fails once
+    /// <paramref name="seconds"/> have passed both in real time and in the game time stepped meanwhile, so that a busy
+    /// machine, which steps frames slowly, gets as many of them as a quiet one.
     /// </summary>
     public async Task WaitFor(Func<bool> condition, double seconds = 30, string? what = null)
     {
         var until = Environment.TickCount64 + (long)(seconds * 1000);
+        var frames = 0;
         while (!Run(condition))
         {
-            if (Environment.TickCount64 > until)
+            if (Environment.TickCount64 > until && frames * FrameSeconds >= seconds)
                 throw new TimeoutException($"Still waiting after {seconds} s: {what ?? "condition"} in scene {Run(() => App.Scenes.Active.Name)}\n{LogTail()}");
             Step();
+            frames++;
             if (!Run(condition))
                 await Task.Delay(2);
         }

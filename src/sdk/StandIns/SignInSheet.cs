@@ -26,7 +26,7 @@ public sealed class SignInSheet : Component
     /// <summary>Opens the sheet; <paramref name="answer"/> gets the issued user, or null and an error, or null and null on cancel.</summary>
     public static SignInSheet Open(App app, StandInLook look, string provider, string title, string? server, Action<Issued?, string?> answer)
     {
-        var sheet = StandInKit.Sheet(app, ObjectName, look);
+        var sheet = StandInKit.Sheet(app, ObjectName, look, landscapeHeight: StandInKit.LandscapeHeight);
         var panel = StandInKit.Panel(sheet, look, 860, Height);
         var top = look.Padding + StandInKit.Title(panel, look, look.Say("standin_signin_title", title)) + look.Gap;
         StandInKit.Row(panel, look, "Note", top, 90, StandInKit.Label(look.Say("standin_signin_note"), look.Note, look.NoteSize));

@@ -6,15 +6,46 @@ public static class StandInKit
     /// <summary>The sort order of the stand-ins' canvases: an outside kit's screen covers the game's.</summary>
     public const int SortingOrder = 30000;
 
-    /// <summary>A full-screen canvas in the scene that outlives scene changes, with a backdrop that takes every click.</summary>
-    public static SceneObject Sheet(App app, string name, StandInLook look, bool opaque = false)
+    /// <summary>How far a field's text stands inside its well.</summary>
+    const float FieldInset = 24;
+
+    /// <summary>The height of a sheet's layout on a landscape window, the short side as on a portrait one.</summary>
+    public const float LandscapeHeight = 1080;
+
+    /// <summary>
+    /// A full-screen canvas in the scene that outlives scene changes, with a backdrop that takes every click. A sheet
+    /// given <paramref name="landscapeHeight"/> is laid out that many units high on a landscape window, as the game's
+    /// screens are, rather than on the portrait design's 1920.
+    /// </summary>
+    public static SceneObject Sheet(App app, string name, StandInLook look, bool opaque = false, float? landscapeHeight = null)
     {
         var backdrop = new SceneObject("Backdrop", new Solid { Color = opaque ? look.Panel : look.Backdrop });
         backdrop.Rect.Stretch();
-        var sheet = new SceneObject(name, new Canvas { SortingOrder = SortingOrder, OverrideSorting = true }, new CanvasScaler())
+        var scaler = new CanvasScaler();
+        var sheet = new SceneObject(name, new Canvas { SortingOrder = SortingOrder, OverrideSorting = true }, scaler)
             .WithChildren(backdrop);
+        if (landscapeHeight is { } height)
+            sheet.Add(new SheetShape { Scaler = scaler, LandscapeHeight = height });
         app.Scenes.Persistent.Add(sheet);
         return sheet;
+    }
+
+    /// <summary>A window over the whole of its parent but a margin, whose rows stack from the top; see <see cref="Panel"/>.</summary>
+    public static SceneObject FullPanel(SceneObject parent, StandInLook look, float margin)
+    {
+        var face = Panel(parent, look, 0, 0);
+        var frame = face.Parent == parent ? face : face.Parent!;
+        frame.Rect.SetOffsets(Vector2.Zero, Vector2.One, new Vector2(margin), new Vector2(-margin));
+        return face;
+    }
+
+    /// <summary>A row of the given height at <paramref name="bottom"/> above the bottom of its parent, inside the padding.</summary>
+    public static SceneObject BottomRow(SceneObject parent, StandInLook look, string name, float bottom, float height, params Component[] with)
+    {
+        var row = new SceneObject(name, with);
+        row.Rect.SetOffsets(Vector2.Zero, new Vector2(1, 0), new Vector2(look.Padding, bottom), new Vector2(-look.Padding, bottom + height));
+        row.SetParent(parent, false);
+        return row;
     }
 
     /// <summary>
@@ -120,19 +151,27 @@ public static class StandInKit
         return button;
     }
 
-    /// <summary>An input field on a well; the row holds it.</summary>
-    public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0)
+    /// <summary>
+    /// An input field on a well; the row holds it. A field of several lines starts at the top of its row and clips the
+    /// lines that scroll out of it.
+    /// </summary>
+    public static InputField Field(SceneObject row, StandInLook look, string placeholder, int limit = 0, bool multiLine = false)
     {
-        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle, RichText = false });
-        textNode.Rect.Stretch(24);
-        var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = VerticalAlign.Middle });
-        hint.Rect.Stretch(24);
+        var align = multiLine ? VerticalAlign.Top : VerticalAlign.Middle;
+        var textNode = new SceneObject("Text", new Text { Color = look.Body, Size = look.BodySize, VerticalAlignment = align, RichText = false });
+        textNode.Rect.Stretch(FieldInset);
+        var hint = new SceneObject("Placeholder", new Text { Value = placeholder, Color = look.Note, Size = look.BodySize, VerticalAlignment = align });
+        hint.Rect.Stretch(FieldInset);
         var field = new InputField
         {
             TextComponent = textNode.GetComponent<Text>()!,
             Placeholder = hint.GetComponent<Text>()!,
             CharacterLimit = limit,
+            MultiLine = multiLine,
         };
+        if (multiLine)
+            // Lines scrolled out of the text's box are cut at its edge, not halfway into the well's inset.
+            row.Add(new RectMask { Padding = -FieldInset });
         if (look.Finish is { } finish)
         {
             row.Add(finish.FieldFace(field, out var focus));
@@ -143,5 +182,37 @@ public static class StandInKit
         row.WithChildren(textNode, hint);
         row.Add(field);
         return field;
+    }
+}
+
+/// <summary>
+/// Lays a stand-in's sheet out for the window's shape: the portrait design's 1080x1920 on a portrait window, and on a
+/// landscape one a layout of the given height, so that its type keeps its size rather than shrink to the height.
+/// </summary>
+public sealed class SheetShape : Component
+{
+    Vector2 seen;
+
+    public required CanvasScaler Scaler { get; init; }
+
+    public required float LandscapeHeight { get; init; }
+
+    protected override void OnCreate() => Follow();
+
+    // Two numbers compared a frame; the scaler changes only when the window turns.
+    protected override void OnUpdate() => Follow();
+
+    void Follow()
+    {
+        if (App is not { } app || app.Screen.Size == seen)
+            return;
+        seen = app.Screen.Size;
+        var wide = seen.X > seen.Y;
+        var reference = wide ? new Vector2(LandscapeHeight * 16 / 9, LandscapeHeight) : new Vector2(1080, 1920);
+        if (Scaler.ReferenceResolution != reference)
+        {
+            Scaler.ReferenceResolution = reference;
+            app.Renderer.MarkChanged();
+        }
     }
 }

@@ -16,8 +16,9 @@ public enum ContentType
 }
 
 /// <summary>
-/// A one-line text field as a desktop user expects it: click to focus, a blinking caret, selection with the mouse,
-/// shift and the arrows or Ctrl+A, the clipboard, composed text from the input method, and Tab to the next field.
+/// A text field as a desktop user expects it: click to focus, a blinking caret, selection with the mouse, shift and the
+/// arrows or Ctrl+A, the clipboard, composed text from the input method, and Tab to the next field. A field of
+/// <see cref="MultiLine"/> wraps its text into lines that scroll to keep the caret in view.
 /// </summary>
 public sealed partial class InputField : Component, IKeyboardHandler, IPointerDownHandler, IDragHandler
 {
@@ -26,6 +27,7 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
 
     string value = "";
     ContentType contentType;
+    bool multiLine;
     int caret;
     int anchor;
     float blinkClock;
@@ -64,6 +66,20 @@ public sealed partial class InputField : Component, IKeyboardHandler, IPointerDo
     public bool Interactable { get; set; } = true;
 
     public bool ReadOnly { get; set; }
+
+    /// <summary>
+    /// Whether the text wraps at the field's width into lines, at spaces and between clusters as every text does. Enter
+    /// still submits; Shift+Enter starts a new line, and pasted line feeds are kept.
+    /// </summary>
+    public bool MultiLine
+    {
+        get => multiLine;
+        set
+        {
+            multiLine = value;
+            Refresh();
+        }
+    }
 
     /// <summary>The field that Tab moves to; by default the nearest interactable field below this one.</summary>
     public Func<InputField, InputField?>? Next { get; set; }

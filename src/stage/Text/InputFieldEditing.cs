@@ -13,11 +13,17 @@ public sealed partial class InputField
             case Key.Right:
                 Move(Step(caret, +1), extend);
                 return true;
+            case Key.Up when multiLine:
+                Move(LineStep(-1), extend);
+                return true;
+            case Key.Down when multiLine:
+                Move(LineStep(+1), extend);
+                return true;
             case Key.Home:
-                Move(0, extend);
+                Move(multiLine && !e.Control ? ToValueIndex(TextComponent.LineAt(ToShownIndex(caret)).Start) : 0, extend);
                 return true;
             case Key.End:
-                Move(value.Length, extend);
+                Move(multiLine && !e.Control ? LineEnd() : value.Length, extend);
                 return true;
             case Key.Backspace:
                 Erase(-1);
@@ -40,6 +46,10 @@ public sealed partial class InputField
             case Key.V when e.Control:
                 if (!ReadOnly)
                     Insert(App!.Host.GetClipboardText());
+                return true;
+            case Key.Enter when multiLine && e.Shift:
+                if (!ReadOnly)
+                    Insert("\n");
                 return true;
             case Key.Enter:
                 DeactivateInputField();
@@ -79,7 +89,8 @@ public sealed partial class InputField
         var (start, end) = Selection;
         var kept = value.Remove(start, end - start);
         var accepted = new System.Text.StringBuilder();
-        var clusters = System.Globalization.StringInfo.GetTextElementEnumerator(text.Replace("\r", "").Replace("\n", ""));
+        text = multiLine ? text.Replace("\r\n", "\n").Replace('\r', '\n') : text.Replace("\r", "").Replace("\n", "");
+        var clusters = System.Globalization.StringInfo.GetTextElementEnumerator(text);
         while (clusters.MoveNext())
         {
             var cluster = new System.Text.StringBuilder();
@@ -105,6 +116,8 @@ public sealed partial class InputField
 
     char Allowed(string text, int at, char c)
     {
+        if (c == '\n')
+            return multiLine && contentType is ContentType.Standard ? c : '\0';
         if (Validate is { } custom)
             return custom(text, at, c);
         return contentType switch
@@ -166,9 +179,36 @@ public sealed partial class InputField
     int IndexAt(Vector2 world)
     {
         var local = TextComponent.Rect.InverseTransformPoint(world);
-        var x = local.X - TextComponent.Rect.Rect.XMin;
+        var r = TextComponent.Rect.Rect;
         var shown = Boundaries(Shown());
-        var index = TextComponent.IndexAtX(x, shown);
+        // The rectangle's y grows upwards; the text's lines are counted down from its top.
+        var index = TextComponent.IndexAt(local.X - r.XMin, r.YMax - local.Y, shown);
         return ToValueIndex(index);
+    }
+
+    /// <summary>The place on the line above or below the caret nearest to the caret's x; the text's ends past the first and last line.</summary>
+    int LineStep(int direction)
+    {
+        var shown = ToShownIndex(caret);
+        var (line, _, _) = TextComponent.LineAt(shown);
+        var target = line + direction;
+        if (target < 0)
+            return 0;
+        if (target >= TextComponent.LineCount)
+            return value.Length;
+        var box = TextComponent.CaretBox(shown);
+        var y = box.Top + box.Height / 2 + direction * box.Height;
+        return ToValueIndex(TextComponent.IndexAt(box.X, y, Boundaries(Shown())));
+    }
+
+    /// <summary>The end of the caret's line, before the space or line feed that ends it.</summary>
+    int LineEnd()
+    {
+        var shown = Shown();
+        var (_, start, end) = TextComponent.LineAt(ToShownIndex(caret));
+        // A caret at the very end of a wrapped line would stand at the start of the next one.
+        if (end > start && end < shown.Length && shown[end] != '\n')
+            end = Boundaries(shown).Last(b => b < end);
+        return ToValueIndex(end);
     }
 }

@@ -23,7 +23,9 @@ public sealed partial class InputField
         if (Object is null)
             return;
         TextComponent.RichText = false;
-        TextComponent.Wrap = false;
+        TextComponent.Wrap = multiLine;
+        if (multiLine)
+            TextComponent.VerticalAlignment = VerticalAlign.Top;
         TextComponent.Value = Shown();
         if (Placeholder is not null)
             Placeholder.Enabled = value.Length == 0;
@@ -34,6 +36,11 @@ public sealed partial class InputField
 
     void KeepCaretInView()
     {
+        if (multiLine)
+        {
+            KeepLineInView();
+            return;
+        }
         var width = TextComponent.Rect.Rect.Width;
         var scroll = TextComponent.ScrollX;
         var x = TextComponent.CaretX(ToShownIndex(caret)) + scroll;
@@ -46,6 +53,23 @@ public sealed partial class InputField
         TextComponent.ScrollX = Math.Max(0, scroll);
     }
 
+    /// <summary>Scrolls a field of several lines just enough that the caret's line shows whole.</summary>
+    void KeepLineInView()
+    {
+        TextComponent.ScrollX = 0;
+        var height = TextComponent.Rect.Rect.Height;
+        var scroll = TextComponent.ScrollY;
+        var box = TextComponent.CaretBox(ToShownIndex(caret));
+        var top = box.Top + scroll;
+        if (top + box.Height - scroll > height)
+            scroll = top + box.Height - height;
+        else if (top - scroll < 0)
+            scroll = top;
+        // Never past the last line: a shorter text comes back down.
+        scroll = Math.Min(scroll, Math.Max(0, TextComponent.LinesHeight - height));
+        TextComponent.ScrollY = Math.Max(0, scroll);
+    }
+
     void EnsureCaretObject()
     {
         if (caretObject.Exists() || App is null)
@@ -55,12 +79,13 @@ public sealed partial class InputField
         caretObject.Rect.Stretch();
     }
 
-    /// <summary>Where the caret and the selection sit, in the text's units from its left.</summary>
-    internal (float Caret, float From, float To) CaretGeometry()
+    /// <summary>Where the caret stands, and the boxes of the selection, one for each line it covers, in the text's units from its top left.</summary>
+    internal ((float X, float Top, float Height) Caret, List<(float From, float To, float Top, float Height)> Selected) CaretGeometry()
     {
         var (start, end) = Selection;
-        return (TextComponent.CaretX(ToShownIndex(caret)), TextComponent.CaretX(ToShownIndex(start)),
-            TextComponent.CaretX(ToShownIndex(end)));
+        var caretBox = TextComponent.CaretBox(ToShownIndex(caret));
+        var selected = TextComponent.Spans(ToShownIndex(start), ToShownIndex(end));
+        return (caretBox, selected);
     }
 
     /// <summary>Draws the caret and the selection of a field over its text.</summary>
@@ -74,15 +99,20 @@ public sealed partial class InputField
         {
             if (!Field.IsFocused)
                 return;
-            var (caret, from, to) = Field.CaretGeometry();
-            var r = Rect.Rect;
+            var (caret, selected) = Field.CaretGeometry();
             var size = Field.TextComponent.Size;
-            var top = (r.Height - size * 1.25f) / 2;
+            var high = size * 1.25f;
             using var canvas = context.RectSpace(Rect);
-            if (to > from)
-                context.FillRoundRect(new(from, top, to, top + size * 1.25f), 0, SelectionColor);
+            foreach (var (from, to, top, height) in selected)
+            {
+                if (to > from)
+                    context.FillRoundRect(new(from, top + (height - high) / 2, to, top + (height + high) / 2), 0, SelectionColor);
+            }
             if (Field.CaretShown)
-                context.FillRoundRect(new(caret - 1.5f, top, caret + 1.5f, top + size * 1.25f), 0, Field.TextComponent.Color);
+            {
+                var top = caret.Top + (caret.Height - high) / 2;
+                context.FillRoundRect(new(caret.X - 1.5f, top, caret.X + 1.5f, top + high), 0, Field.TextComponent.Color);
+            }
         }
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
     HorizontalAlign alignment;
     VerticalAlign verticalAlignment = VerticalAlign.Middle;
     float scrollX;
+    float scrollY;
     Color halo;
     float haloWidth;
 
@@ -84,6 +85,9 @@ public sealed partial class Text : Graphic, ITextView, ILayoutElement
 
     /// <summary>How far the text is moved to the left, so that an input field can keep its caret in view.</summary>
     internal float ScrollX { get => scrollX; set => Set(ref scrollX, value); }
+
+    /// <summary>How far the text is moved up, so that a field of several lines can keep its caret in view.</summary>
+    internal float ScrollY { get => scrollY; set => Set(ref scrollY, value); }
 
     public string VisibleText => Parsed().Visible;
 

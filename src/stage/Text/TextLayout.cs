@@ -16,7 +16,7 @@ readonly record struct LayoutSettings(
 }
 
 /// <summary>One laid-out line: its glyph runs, in pixels from the line's left end and its baseline.</summary>
-sealed record TextLine(int Start, int End, float Width, float Height, float Baseline, List<(SKTextBlob Blob, float X, TextStyle Style)> Blobs);
+sealed record TextLine(int Start, int End, float Width, float Height, float Baseline, List<(SKTextBlob Blob, float X, TextStyle Style)> Blobs, bool Cut = false);
 
 /// <summary>
 /// A text broken into lines. Lines break after spaces and zero-width spaces and at line feeds; a word longer than the
@@ -94,8 +94,8 @@ sealed class TextLayout : IDisposable
         {
             var next = at + StringInfo.GetNextTextElementLength(text.AsSpan(at, end - at));
             var space = text[at] is ' ' or '\u200B';
-            // Within half a pixel of the width a line still fits, as a width measured from the text itself comes back
-            // from units to pixels a hair narrower than the text.
+            // Within half a pixel is a fit, as the clip below counts it: a box sized to the text's own preferred width
+            // at a scale that is no power of two comes out a rounding error narrower than the text.
             if (!space && Span(lineStart, next) > maxWidth + 0.5f && next - lineStart > 0 && at > lineStart)
             {
                 var cut = lastBreak > lineStart ? lastBreak : at;

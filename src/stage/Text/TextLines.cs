@@ -37,7 +37,7 @@ static class TextLines
             trimmed--;
         if (trimmed < end && blobs.Count > 0)
             width = Measure(fonts, settings, start, trimmed);
-        return new TextLine(start, end, width, height, baseline, blobs);
+        return new TextLine(start, end, width, height, baseline, blobs, tail is not null);
     }
 
     static float Measure(FontLibrary fonts, LayoutSettings settings, int start, int end)

@@ -98,12 +98,7 @@ public sealed partial class Text
         var r = Rect.Rect;
         using var canvas = context.RectSpace(Rect);
         context.Canvas.Scale(1 / scale);
-        var y = verticalAlignment switch
-        {
-            VerticalAlign.Top => 0,
-            VerticalAlign.Bottom => r.Height * scale - current.Height,
-            _ => (r.Height * scale - current.Height) / 2,
-        };
+        var y = TopOf(current, r.Height * scale) - scrollY * scale;
         foreach (var line in current.Lines)
         {
             var x = LineX(line, r.Width * scale) - scrollX * scale;
@@ -125,6 +120,13 @@ public sealed partial class Text
         }
     }
 
+    float TopOf(TextLayout current, float height) => verticalAlignment switch
+    {
+        VerticalAlign.Top => 0,
+        VerticalAlign.Bottom => height - current.Height,
+        _ => (height - current.Height) / 2,
+    };
+
     float LineX(TextLine line, float width) => alignment switch
     {
         HorizontalAlign.Center => (width - line.Width) / 2,
@@ -133,24 +135,117 @@ public sealed partial class Text
     };
 
     /// <summary>The x of the caret before a character of the visible text, in the rectangle's units from its left.</summary>
-    internal float CaretX(int index)
+    internal float CaretX(int index) => CaretBox(index).X;
+
+    /// <summary>
+    /// Where the caret before a character of the visible text stands: its x from the rectangle's left, and the top and
+    /// height of its line from the rectangle's top, in the rectangle's units. A character that a wrap moved down is at
+    /// the start of the lower line.
+    /// </summary>
+    internal (float X, float Top, float Height) CaretBox(int index)
     {
         var (current, _) = Current();
         var scale = current.Settings.Scale;
+        var r = Rect.Rect;
+        var top = TopOf(current, r.Height * scale);
         if (current.Lines.Count == 0)
-            return LineX(new TextLine(0, 0, 0, 0, 0, []), Rect.Rect.Width * scale) / scale - scrollX;
-        var line = current.Lines.LastOrDefault(l => l.Start <= index) ?? current.Lines[0];
+        {
+            var empty = size * lineSpacing * scale;
+            return (LineX(new TextLine(0, 0, 0, 0, 0, []), r.Width * scale) / scale - scrollX, (r.Height * scale - empty) / 2 / scale - scrollY, size * lineSpacing);
+        }
+        var at = LineIndex(current, index);
+        for (var i = 0; i < at; i++)
+            top += current.Lines[i].Height;
+        var line = current.Lines[at];
         index = Math.Clamp(index, line.Start, line.End);
-        return (LineX(line, Rect.Rect.Width * scale) + current.PenAt(index, line)) / scale - scrollX;
+        return ((LineX(line, r.Width * scale) + current.PenAt(index, line)) / scale - scrollX, top / scale - scrollY, line.Height / scale);
+    }
+
+    /// <summary>The boxes that a run of the visible text covers, one for each line it is on, in the rectangle's units.</summary>
+    internal List<(float From, float To, float Top, float Height)> Spans(int from, int to)
+    {
+        var spans = new List<(float, float, float, float)>();
+        var (current, _) = Current();
+        var scale = current.Settings.Scale;
+        var width = Rect.Rect.Width * scale;
+        var top = TopOf(current, Rect.Rect.Height * scale);
+        foreach (var line in current.Lines)
+        {
+            var start = Math.Max(from, line.Start);
+            var end = Math.Min(to, line.End);
+            if (end > start)
+            {
+                var x = LineX(line, width);
+                spans.Add(((x + current.PenAt(start, line)) / scale - scrollX, (x + current.PenAt(end, line)) / scale - scrollX,
+                    top / scale - scrollY, line.Height / scale));
+            }
+            top += line.Height;
+        }
+        return spans;
+    }
+
+    static int LineIndex(TextLayout current, int index)
+    {
+        var at = current.Lines.FindLastIndex(l => l.Start <= index);
+        return Math.Max(at, 0);
+    }
+
+    /// <summary>The visible text as it is laid out in its rectangle, one entry for each line, an ellipsis included.</summary>
+    public IReadOnlyList<string> VisibleLines
+    {
+        get
+        {
+            var (current, _) = Current();
+            var visible = current.Settings.Visible;
+            return [.. current.Lines.Select(l => visible[l.Start..l.End] + (l.Cut ? "\u2026" : ""))];
+        }
+    }
+
+    /// <summary>How many lines the text is laid out in.</summary>
+    internal int LineCount => Math.Max(Current().Layout.Lines.Count, 1);
+
+    /// <summary>The line a character of the visible text is on, and where that line starts and ends.</summary>
+    internal (int Line, int Start, int End) LineAt(int index)
+    {
+        var (current, _) = Current();
+        if (current.Lines.Count == 0)
+            return (0, 0, 0);
+        var at = LineIndex(current, index);
+        return (at, current.Lines[at].Start, current.Lines[at].End);
+    }
+
+    /// <summary>The height of all the lines, in the rectangle's units.</summary>
+    internal float LinesHeight
+    {
+        get
+        {
+            var (current, _) = Current();
+            return current.Height / current.Settings.Scale;
+        }
     }
 
     /// <summary>The grapheme boundary of the first line nearest to an x in the rectangle's units.</summary>
-    internal int IndexAtX(float x, IReadOnlyList<int> boundaries)
+    internal int IndexAtX(float x, IReadOnlyList<int> boundaries) => IndexAt(x, float.NegativeInfinity, boundaries);
+
+    /// <summary>The grapheme boundary nearest to a point, on the line under its y (clamped to the first and last line).</summary>
+    internal int IndexAt(float x, float y, IReadOnlyList<int> boundaries)
     {
+        var (current, _) = Current();
+        var line = current.Lines.Count == 0 ? null : current.Lines[0];
+        var top = CaretBox(0).Top;
+        foreach (var candidate in current.Lines)
+        {
+            line = candidate;
+            top += candidate.Height / current.Settings.Scale;
+            if (y < top)
+                break;
+        }
         var best = 0;
         var bestDistance = float.PositiveInfinity;
         foreach (var index in boundaries)
         {
+            if (line is not null && (index < line.Start || index > line.End))
+                continue;
             var distance = MathF.Abs(CaretX(index) - x);
             if (distance < bestDistance)
             {

@@ -36,6 +36,7 @@ static class Bench
                         floorStarts.Add(Child.Run(assembly, options.Arguments("floor"), display.Name, stopAtFirstPicture: true).GetAwaiter().GetResult().FirstPicture);
                     programStarts.Add(StartProgram(program, options, display.Name));
                 }
+                var lobbyStarts = ReturningStarts(assembly, program, options, display.Name, quick ? 1 : 3);
                 foreach (var child in new[] { floor, game })
                 {
                     if (child.ExitCode != 0 || child["errors"] > 0)
@@ -44,7 +45,7 @@ static class Bench
                         Console.Error.WriteLine($"bench: {name} ended with {child.ExitCode}:\n  " + string.Join("\n  ", child.Errors.TakeLast(20)));
                     }
                 }
-                rows.AddRange(Rows(name, floor, game, Median(floorStarts), Median(programStarts)));
+                rows.AddRange(Rows(name, floor, game, Median(floorStarts), Median(programStarts), Median(lobbyStarts)));
             }
         }
         var table = Table(rows);
@@ -71,13 +72,46 @@ static class Bench
         }
     }
 
+    /// <summary>
+    /// Starts the program for a returning player, a guest who logged in before, and times each start to the lobby on
+    /// the screen. The player is made first, in a run of its own.
+    /// </summary>
+    static List<double> ReturningStarts(string assembly, string program, RunOptions options, string display, int count)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "selvik-bench-returning-" + Environment.ProcessId);
+        var times = new List<double>();
+        try
+        {
+            var seed = Child.Run(assembly, [.. options.Arguments("returning"), data], display).GetAwaiter().GetResult();
+            if (seed.ExitCode != 0)
+            {
+                Console.Error.WriteLine("bench: the returning player was not made:\n  " + string.Join("\n  ", seed.Errors.TakeLast(20)));
+                return times;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                times.Add(Child.Run(program, ["--data-dir", data, "--size", options.Size, "--renderer", options.Path == DrawPath.Gl ? "gl" : "cpu"],
+                    display, seconds: 60, stopAt: LobbyShown).GetAwaiter().GetResult().Reached);
+            }
+            return times;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The line the client logs once the lobby stands on the screen, the loading screen gone.</summary>
+    const string LobbyShown = "scene Lobby shown";
+
     static double Median(List<double> values)
     {
         var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
-    static IEnumerable<Row> Rows(string name, Child floor, Child game, double floorStart, double programStart)
+    static IEnumerable<Row> Rows(string name, Child floor, Child game, double floorStart, double programStart, double lobbyStart)
     {
         Row Ratio(string what, double measured, double against, double limit, string unit = "ms") =>
             new(name, what, Format(measured, unit), Format(against, unit), measured / against, limit, measured / against <= limit);
@@ -106,6 +140,8 @@ static class Bench
         yield return AtLeast("pictures in the half second after a move", game["pictures_after_move"], "", 24);
         yield return Ratio("first picture", programStart, floorStart, 2);
         yield return Plain("first picture, from starting the process", programStart, "ms", 400);
+        yield return Plain("a returning player's lobby, from starting the process", lobbyStart, "ms", 2000);
+        yield return Plain("board after the room's announcement, past the versus screen's 3 s", game["board_after_versus_ms"], "ms", 1000);
         yield return Ratio("memory in a match", game["match_memory_busy_mb"], floor["memory_mb"], 2, "MB");
         yield return Plain("memory on a board", game["match_memory_mb"], "MB", 167);
         yield return Plain("memory at the end of a game", game["result_memory_mb"], "MB", game["match_memory_mb"]);

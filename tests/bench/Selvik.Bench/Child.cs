@@ -10,12 +10,19 @@ sealed class Child
     /// <summary>Milliseconds from starting the process to its first picture on the window.</summary>
     public double FirstPicture { get; private set; } = double.NaN;
 
+    /// <summary>Milliseconds from starting the process to the line it was to be stopped at.</summary>
+    public double Reached { get; private set; } = double.NaN;
+
     public int ExitCode { get; private set; }
 
     public List<string> Errors { get; } = [];
 
-    /// <summary>Runs <c>dotnet</c> on an assembly and waits for it, stopping it once the first picture came if asked.</summary>
-    public static async Task<Child> Run(string assembly, IEnumerable<string> args, string display, bool stopAtFirstPicture = false, double seconds = 600)
+    /// <summary>
+    /// Runs <c>dotnet</c> on an assembly and waits for it, stopping it once the first picture came if asked, or once
+    /// it logged the line <paramref name="stopAt"/>.
+    /// </summary>
+    public static async Task<Child> Run(string assembly, IEnumerable<string> args, string display, bool stopAtFirstPicture = false, double seconds = 600,
+        string? stopAt = null)
     {
         var child = new Child();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -36,6 +43,12 @@ sealed class Child
                 if (line.EndsWith(RunOptions.FirstPicture, StringComparison.Ordinal) && double.IsNaN(child.FirstPicture))
                 {
                     child.FirstPicture = clock.Elapsed.TotalMilliseconds;
+                    if (stopAt is null)
+                        shown.TrySetResult();
+                }
+                if (stopAt is not null && line.EndsWith(stopAt, StringComparison.Ordinal) && double.IsNaN(child.Reached))
+                {
+                    child.Reached = clock.Elapsed.TotalMilliseconds;
                     shown.TrySetResult();
                 }
                 if (Figure.TryRead(line, out var name, out var value))
@@ -53,7 +66,7 @@ sealed class Child
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
-        if (stopAtFirstPicture)
+        if (stopAtFirstPicture || stopAt is not null)
         {
             await Task.WhenAny(shown.Task, process.WaitForExitAsync(timeout.Token));
             if (!process.HasExited)

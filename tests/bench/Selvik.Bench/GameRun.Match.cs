@@ -20,7 +20,8 @@ sealed partial class GameRun
         var game = new FrameLog();
         recording.Add(game);
         Click(find);
-        WaitUntil(() => app.Scenes.FindAll<Table>().Any(t => t.Tokens.Count == 32), "the board", 60);
+        WaitUntil(() => app.Scenes.FindAll<Table>().Any(t => t.Tokens.Count == 32) && Marked(MatchShown), "the board", 60);
+        ReportBoard();
         WaitUntil(() => MyTurn, "the first turn", 60);
         StepSeconds(options.Quick ? 0.3 : 2);
 

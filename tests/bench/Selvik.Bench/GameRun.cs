@@ -23,15 +23,19 @@ sealed unsafe partial class GameRun : IDisposable
     readonly FrameLoop loop;
     readonly List<FrameLog> recording = [];
     readonly List<string> errors = [];
-    readonly string folder = Path.Combine(Path.GetTempPath(), "selvik-bench-" + Environment.ProcessId);
+    readonly string folder;
+    readonly bool keep;
 
-    GameRun(RunOptions options)
+    GameRun(RunOptions options, string? keep = null)
     {
         this.options = options;
+        folder = keep ?? Path.Combine(Path.GetTempPath(), "selvik-bench-" + Environment.ProcessId);
+        this.keep = keep is not null;
         app.Log.Sink = (type, message) =>
         {
             if (type is LogType.Error or LogType.Exception or LogType.Assert)
                 errors.Add(message);
+            Mark(message);
         };
         window = SdlWindow.Open(new WindowOptions(new WindowSize(options.Width, options.Height), null, options.Path), app.Log);
         events = new SdlEvents(app, window);
@@ -227,6 +231,8 @@ sealed unsafe partial class GameRun : IDisposable
         relay.Dispose();
         server.Dispose();
         window.Dispose();
+        if (keep)
+            return;
         try
         {
             Directory.Delete(folder, recursive: true);

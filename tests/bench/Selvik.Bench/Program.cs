@@ -18,6 +18,7 @@ static class Program
             {
                 "floor" => FloorRun.Run(RunOptions.Parse(args, art)),
                 "game" => GameRun.Run(RunOptions.Parse(args, art)),
+                "returning" => GameRun.Seed(RunOptions.Parse(args, art), args[^1]),
                 _ => Bench.Run(root, art, args.Contains("--quick")),
             };
         }
@@ -40,7 +41,14 @@ static class Repository
         return dir?.FullName ?? throw new InvalidOperationException("the bench runs outside the repository");
     }
 
-    /// <summary>The program as built beside the bench, in the same configuration.</summary>
-    public static string Program(string root) =>
-        Path.Combine(root, "artifacts", "bin", "Selvik.Desktop", new DirectoryInfo(AppContext.BaseDirectory).Name, "Selvik.dll");
+    /// <summary>
+    /// The program as built beside the bench, in the same configuration: as a release build lays it out, compiled
+    /// ahead of time, when there is one.
+    /// </summary>
+    public static string Program(string root)
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Name;
+        var compiled = Path.Combine(root, "artifacts", "publish", "Selvik.Desktop", configuration, "Selvik.dll");
+        return File.Exists(compiled) ? compiled : Path.Combine(root, "artifacts", "bin", "Selvik.Desktop", configuration, "Selvik.dll");
+    }
 }

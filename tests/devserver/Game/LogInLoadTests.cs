@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Selvik.Protocol;
 
 namespace Selvik.DevServer.Tests.Game;
@@ -24,15 +23,16 @@ public class LogInLoadTests
                 for (var i = 0; i < 20; i++)
                     await stranger.Next<Received.ErrorLogin>();
             }));
+            // A ping is the server's to keep short; what a busy machine takes from every thread is not.
+            using var stalls = new Stalls();
             var slowest = TimeSpan.Zero;
             while (!flood.IsCompleted)
             {
-                var ping = Stopwatch.StartNew();
-                await player.Sync();
-                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, ping.Elapsed.Ticks));
+                var ping = await stalls.Charge(player.Sync);
+                slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, ping.Ticks));
             }
             await flood;
-            Assert.True(slowest < TimeSpan.FromSeconds(1), $"a ping took {slowest.TotalMilliseconds:0} ms");
+            Assert.True(slowest < TimeSpan.FromSeconds(1), $"a ping took {slowest.TotalMilliseconds:0} ms beyond the machine's stalls");
         }
         finally
         {

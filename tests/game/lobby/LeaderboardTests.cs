@@ -54,9 +54,10 @@ public sealed class LeaderboardTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, true)]
-    [InlineData(1920, 1080, false)]
-    public async Task A_name_has_the_width_the_row_leaves_it_and_a_name_that_fits_is_shown_whole(int width, int height, bool roomy)
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public async Task A_name_has_the_width_the_row_leaves_it_and_a_name_of_eighteen_letters_is_shown_whole(int width, int height)
     {
         await using var rig = await LobbyRig.Start();
         var c = rig.Client;
@@ -82,9 +83,9 @@ public sealed class LeaderboardTests
                 Assert.True(titleBox <= c.Run(() => title.PreferredWidth) + 1 && ratingBox <= c.Run(() => rating.PreferredWidth) + 1,
                     $"the title is {titleBox} and the rating {ratingBox} wide at {width}x{height}");
                 var whole = c.Run(() => text.PreferredWidth) <= nameBox;
-                // The portrait board is wide enough for a name of eighteen letters; the landscape one, beside the ways
-                // to play, is not, and there the title and the rating still have their whole texts.
-                Assert.True(whole == (roomy && name.Length < 20), $"{name} in {nameBox} at {width}x{height}");
+                // The board is wide enough for a name of eighteen letters, portrait or landscape; a wider one ends in
+                // an ellipsis, and the title and the rating keep their whole texts.
+                Assert.True(whole == name.Length < 20, $"{name} in {nameBox} at {width}x{height} wants {c.Run(() => text.PreferredWidth)}");
             }
         }
     }

@@ -91,6 +91,69 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_field_of_several_lines_wraps_between_clusters_moves_by_line_and_keeps_enter_for_submit()
+    {
+        using var client = new TestClient();
+        var canvas = TextScreen.Canvas(client);
+        var field = Field(client, canvas, "request", 100);
+        client.Run(() =>
+        {
+            field.MultiLine = true;
+            field.Object.Rect.SizeDelta = new Vector2(600, 260);
+        });
+        var submitted = new List<string>();
+        field.Submit += submitted.Add;
+        client.Click("request");
+        const string request = "นาฬิกาของผมหยุดเดินกลางเกมแล้วผมก็แพ้เวลาทั้งที่ยังเหลืออีกหลายนาทีช่วยดูให้หน่อยครับ";
+        client.Type(request);
+        var lines = client.Run(() => field.TextComponent.VisibleLines);
+        Assert.True(lines.Count >= 3, string.Join(" | ", lines));
+        Assert.Equal(request, string.Concat(lines));
+        // A line never starts with a mark that belongs to the letter before it.
+        Assert.All(lines, l => Assert.NotEqual(System.Globalization.UnicodeCategory.NonSpacingMark, char.GetUnicodeCategory(l[0])));
+        Assert.All(lines, l => Assert.True(client.Run(() => MeasureLine(field, l)) <= 560.5f, l));
+
+        // Up keeps the caret's place across lines; Home and End hold to the caret's line, Ctrl+Home to the text's start.
+        client.Press(Key.Up);
+        var up = field.CaretPosition;
+        Assert.InRange(up, lines[0].Length, request.Length - lines[^1].Length);
+        client.Press(Key.Home);
+        var lineStart = field.CaretPosition;
+        Assert.Contains(lineStart, Enumerable.Range(1, lines.Count - 1).Select(n => string.Concat(lines.Take(n)).Length));
+        client.Press(Key.Down, KeyModifiers.Shift);
+        Assert.True(field.Selection.End > up && field.Selection.Start == lineStart, $"{field.Selection} from {lineStart}");
+        client.Press(Key.Home, KeyModifiers.Control);
+        Assert.Equal(0, field.CaretPosition);
+        client.Press(Key.Up);
+        Assert.Equal(0, field.CaretPosition);
+
+        // A click on the last line puts the caret there.
+        var bottom = client.Run(() =>
+        {
+            var r = field.TextComponent.Rect;
+            var corners = r.GetWorldCorners();
+            var top = corners.Max(c => c.Y);
+            return new Vector2(corners.Min(c => c.X) + 40, top - (lines.Count - 0.5f) * 34 * 1.5f);
+        });
+        client.ClickAt(bottom);
+        Assert.InRange(field.CaretPosition, request.Length - lines[^1].Length, request.Length);
+
+        // Shift+Enter starts a new line and a pasted line feed is kept; Enter still submits.
+        client.Press(Key.End, KeyModifiers.Control);
+        client.Press(Key.Enter, KeyModifiers.Shift);
+        ((HeadlessHost)client.App.Host).Clipboard = "Game 12\r\nMove 30";
+        client.Press(Key.V, KeyModifiers.Control);
+        Assert.Equal(request + "\nGame 12\nMove 30", field.Value);
+        Assert.Equal(["Move 30"], client.Run(() => field.TextComponent.VisibleLines.TakeLast(1).ToList()));
+        client.Press(Key.Enter);
+        Assert.Equal([request + "\nGame 12\nMove 30"], submitted);
+        Assert.False(field.IsFocused);
+    }
+
+    static float MeasureLine(InputField field, string line) =>
+        new Stage.Text { Size = field.TextComponent.Size, Value = line, Wrap = false }.PreferredWidth;
+
+    [Fact]
     public void A_still_unfocused_field_costs_nothing_and_a_focused_one_blinks()
     {
         using var client = new TestClient();

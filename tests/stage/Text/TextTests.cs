@@ -46,6 +46,23 @@ public class TextTests
         });
     }
 
+    [Theory]
+    [InlineData(700, "วีรบุรุษ")]
+    [InlineData(720, "ผู้พิทักษ์แห่งกระดาน")]
+    [InlineData(1080, "Grandmaster of the board")]
+    public void A_wrapping_text_in_a_box_of_its_own_preferred_width_stays_on_one_line_at_any_scale(int width, string title)
+    {
+        // On a window narrower than the design a unit is no whole number of pixels, and a box sized to a text can come
+        // out a rounding error narrower than the text.
+        using var client = new TestClient(screen: new Vector2(width, width * 16 / 9f));
+        var text = new Stage.Text { Value = title, Size = 32, Wrap = true, Overflow = TextOverflow.Ellipsis };
+        var node = TextScreen.Place(client, TextScreen.Canvas(client), new SceneObject("t", text), 0, 0, 400, 50);
+        client.Step();
+        client.Run(() => node.Rect.SizeDelta = new Vector2(text.PreferredWidth, 50));
+        client.Step();
+        Assert.Equal([title], client.Run(() => text.VisibleLines));
+    }
+
     [Fact]
     public void A_text_given_its_own_preferred_width_keeps_to_one_line_at_any_scale()
     {

@@ -185,6 +185,8 @@ public sealed class SceneLoader
     IEnumerator LoadTask<T>(string name, T state, IPreload? preload, Action done)
     {
         var app = App.Require();
+        // With the line below that the scene is shown, the log times each scene change.
+        app.Log.Info("scene " + name + " loading");
         yield return sceneLoading.OnLoadStart();
         // Forgotten before it runs: a clean-up that fails is not run again by the next load.
         var previous = cleanup;
@@ -231,6 +233,7 @@ public sealed class SceneLoader
                     yield return scenePreload.Preload(sceneLoading.OnProcess);
                 yield return sceneLoading.OnLoadComplete();
             }
+            app.Log.Info("scene " + name + " shown");
             controller.Controller.StartScene();
         }
         else

@@ -139,6 +139,14 @@ public abstract partial class AddressableBundleBase : IDisposable
     {
         if (result == ProcessResult.Failed)
         {
+            // Content that arrived whole yet does not read is not asked for again by a retry of the same step, which
+            // would read the same stored files: the retry starts over from the entry file, so that a host that has
+            // been mended meanwhile is heard.
+            if (state == State.InitializeAddressables && status == IAddressableBundle.Status.FailedDataProcessing)
+            {
+                state = State.EntryPoint;
+                ContentSystem.Current.ClearRuntimeProperties();
+            }
             Stop(status);
             return;
         }
@@ -146,6 +154,6 @@ public abstract partial class AddressableBundleBase : IDisposable
         RunStep();
     }
 
-    // The state stays at the step that failed, so a retry carries on from there.
+    // The state stays at the step that failed, so a retry carries on from there; after damaged content it starts over.
     void Stop(IAddressableBundle.Status status) => initializeCallback?.Invoke(status, RunStep);
 }

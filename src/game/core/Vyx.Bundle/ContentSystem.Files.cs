@@ -51,6 +51,21 @@ public sealed partial class ContentSystem
         app.Guard(() => done(bytes));
     }
 
+    /// <summary>Deletes the cached copy of a file that cannot be used, so that it is fetched again.</summary>
+    void Drop(ContentCatalog.Entry entry)
+    {
+        if (CachePath(entry) is not { } file)
+            return;
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            app.Log.Warning("The content file " + entry.Path + " cannot be dropped from the cache: " + e.Message);
+        }
+    }
+
     string? CachePath(ContentCatalog.Entry entry)
     {
         var folder = Path.GetFullPath(FilesFolder);

@@ -89,9 +89,11 @@ public sealed partial class ContentSystem
                 done(false, false);
                 return;
             }
-            // The index matches its hash yet does not read: fetched again it would be the same.
+            // The index matches its hash yet does not read: it is dropped from the cache, so that the next start
+            // takes the host's index, mended or not, and not this one.
             if (ParseIndex(System.Text.Encoding.UTF8.GetString(bytes), read) is not { } parsed)
             {
+                Drop(indexEntry);
                 done(false, true);
                 return;
             }

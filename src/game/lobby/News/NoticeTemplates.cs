@@ -49,9 +49,10 @@ public static class NoticeTemplates
         // The dimming covers the whole window, also the ground beside the column of a wide one, as behind other windows.
         var backdrop = Kit.Stretch(new SceneObject("Backdrop", new Solid { Color = Palette.Backdrop }));
 
+        var scaler = new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand };
         var viewer = new SceneObject("Notice",
-            new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog },
-            new CanvasScaler { ReferenceResolution = new Vector2(1080, 1920), Mode = CanvasScaler.ScaleMode.Expand }).WithChildren(backdrop, root);
+            new Canvas { OverrideSorting = true, SortingOrder = Layers.Dialog }, scaler, new NoticeShape { Scaler = scaler, Root = root.Rect })
+            .WithChildren(backdrop, root);
         close.GetComponent<Button>()!.OnClick.AddListener(() => viewer.Destroy());
         return viewer;
     }
@@ -92,5 +93,35 @@ public static class NoticeTemplates
         var toggle = new Toggle { TargetGraphic = background, Graphic = check, Group = group, Transition = Transition.None };
         new SceneObject("Dot", background, toggle).WithChildren(mark).Rect.SizeDelta = new Vector2(28, 28);
         return toggle;
+    }
+}
+
+/// <summary>
+/// Lays the news viewer out for the window's shape: on a landscape window on a layout 1080 high, as the game's screens
+/// are, so that the frame and its title keep their size rather than shrink to the height; the close control then
+/// stands at the frame's corner instead of the screen's.
+/// </summary>
+public sealed class NoticeShape : Component
+{
+    Vector2 seen;
+
+    public required CanvasScaler Scaler { get; init; }
+
+    public required RectTransform Root { get; init; }
+
+    protected override void OnCreate() => Follow();
+
+    // Two numbers compared a frame; the layout changes only when the window turns.
+    protected override void OnUpdate() => Follow();
+
+    void Follow()
+    {
+        if (App is not { } app || app.Screen.Size == seen)
+            return;
+        seen = app.Screen.Size;
+        var wide = seen.X > seen.Y;
+        Scaler.ReferenceResolution = wide ? new Vector2(Kit.LandscapeWidth, Kit.LandscapeHeight) : new Vector2(1080, 1920);
+        Root.SizeDelta = wide ? new Vector2(1080, Kit.LandscapeHeight) : new Vector2(1080, 1920);
+        app.Renderer.MarkChanged();
     }
 }

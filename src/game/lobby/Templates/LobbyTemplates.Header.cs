@@ -43,6 +43,9 @@ public static partial class LobbyTemplates
         var nameRow = new SceneObject("Name", new Solid { Color = Color.Clear }).Pressable(out var nameButton).Sized(0, 70).WithChildren(Kit.Stretch(name));
         var badge = new Image { Sprite = KitArt.Current.Blank, PreserveAspect = true, RaycastTarget = false };
         var title = Kit.Label("", TextStyle.Body, out var playerTitle);
+        // One line as wide as the title: measured at one scale and drawn at another, a wrapping title could lose its
+        // last letter to a second line.
+        title.GetComponent<Stage.Text>()!.Wrap = false;
         var elo = Kit.Literal("", TextStyle.Heading);
         var titleRow = Kit.Row(new SceneObject("Badge", badge).Sized(52, 52), title, Kit.Sprite("icon-trophy", "Trophy", 36, 36), elo);
         titleRow.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = LayoutAlignment.MiddleLeft;

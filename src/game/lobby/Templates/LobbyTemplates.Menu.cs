@@ -34,6 +34,10 @@ public static partial class LobbyTemplates
     static SceneObject Tile(string name, Color[] colors, bool horizontal, SceneObject art, string key, SceneObject? online, out ButtonManager button, float height)
     {
         var title = Kit.Label(key, TextStyle.Title);
+        // Three tiles share the left side of a landscape lobby: a long title there comes down a few sizes before it
+        // would end in an ellipsis, and stays well above the smallest type.
+        var titleText = title.GetComponent<Stage.Text>()!;
+        (titleText.ShrinkToFit, titleText.MinSize) = (true, 36);
         var texts = online is null ? Kit.Column(title) : Kit.Column(title, online);
         return new SceneObject(name, new TileFace { Colors = colors, Horizontal = horizontal },
             new VerticalLayoutGroup { Padding = new Padding(16, 16, 170, 16), Spacing = 4, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false, ChildAlignment = LayoutAlignment.LowerCenter })
@@ -102,8 +106,9 @@ public static partial class LobbyTemplates
         var reward = RewardRow(out var rewardButton);
         var board = Leaderboard(out var leaderboard);
         var menu = Kit.Column(rank, tiles, join, reward, board).Named("Menu");
-        // On a landscape window the ways to play stand on the left; the room code, the video and the leaderboard on the right.
-        return Screen("MainMenu", menu, new TwoColumns { Column = menu, Split = 2 }, new UIMainMenu
+        // On a landscape window the ways to play stand on the left; the room code, the video and the leaderboard on the
+        // right, which takes the larger share so that a long name and the board's title show whole.
+        return Screen("MainMenu", menu, new TwoColumns { Column = menu, Split = 2, LeftShare = 0.44f }, new UIMainMenu
         {
             joinRoomBtn = joinButton,
             joinRoomInput = codeField,

@@ -64,6 +64,9 @@ public static partial class LobbyTemplates
     /// <summary>The settings window's top edge above the screen's middle: the tallest tab, in a match, still fits.</summary>
     const float SettingTop = 700;
 
+    /// <summary>The settings window's width on a landscape window, where its tabs stand in two columns.</summary>
+    const float SettingWideWidth = 1560;
+
     static SceneObject SettingWindow() => SettingWindow(inGame: false);
 
     static SceneObject SettingInGameWindow() => SettingWindow(inGame: true);
@@ -109,7 +112,11 @@ public static partial class LobbyTemplates
             ? Kit.Column(userId, version, logoutRow, resignRow, leaveRow)
             : Kit.Column(userId, version, bindRegion, logoutRow, deleteRow, resignRow, leaveRow)).Named("Account");
         account.SetActive(false);
-        var window = Kit.Window(Kit.Column(tabs, general, account), out var parts, "setting");
+        // On a landscape window the tabs stand in two columns of a wider window, which then fits the height whole:
+        // the sound and the vibration beside the language and the links; the account beside its sign-ins.
+        var window = Kit.Window(Kit.Column(tabs, general, account), out var parts, "setting").WideInLandscape(SettingWideWidth,
+            new TwoColumns { Column = general, Split = 3 },
+            new TwoColumns { Column = account, Right = inGame ? [resignRow, leaveRow] : [bindRegion] });
         // The tabs differ in height: the window grows down from a fixed top, so the tabs stay where they were clicked.
         var frame = window.FindDeep("Frame")!.Rect;
         frame.Pivot = new Vector2(0.5f, 1);

@@ -7,6 +7,9 @@ namespace Vyx.Auth.Zorvane;
 /// <summary>The client of the e-mail account service: seven form posts, each answering one callback on the main thread.</summary>
 public sealed partial class API
 {
+    /// <summary>How long one request may take: a service that accepts and never answers fails it like a refusal.</summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+
     public const string StatusOK = "ok";
     public const string StatusEmailRequired = "email required";
     public const string StatusShortPassword = "short password";
@@ -74,6 +77,8 @@ public sealed partial class API
         where TResult : Result, new()
     {
         var request = WebRequest.PostForm(GetURL(path), fields);
+        request.Timeout = RequestTimeout;
+        request.TimeoutClock = TimeProvider.System;
         try
         {
             yield return SendSafely(request);

@@ -15,9 +15,28 @@ public static partial class LoginTemplates
     public static SceneObject Screen()
     {
         var root = Kit.Stretch(new SceneObject(LoginScreen, new Canvas { SortingOrder = Layers.MainCanvas - 10 }, new CanvasScaler()));
-        root.WithChildren(Kit.Ground(), ScreenCorner(0, 0), ScreenCorner(1, 0), ScreenCorner(0, 1), ScreenCorner(1, 1));
-        root.WithChildren(Top(Hero(), 60), Top(Kit.Sprite("wordmark", "Wordmark", 680, 260), 860), Top(Subtitle(), 1100));
-        root.WithChildren(Overlay(), Version(), Server());
+        var hero = Top(Hero(), 60);
+        var wordmark = Top(Kit.Sprite("wordmark", "Wordmark", 680, 260), 860);
+        var subtitle = Top(Subtitle(), 1100);
+        var overlay = Overlay();
+        var version = Version();
+        var server = Server();
+        var content = Kit.Stretch(new SceneObject("Content")).WithChildren(
+            ScreenCorner(0, 0), ScreenCorner(1, 0), ScreenCorner(0, 1), ScreenCorner(1, 1),
+            hero, wordmark, subtitle, overlay, version, server).InColumn();
+        content.Add(new LoginShape
+        {
+            Places =
+            [
+                new(hero.Rect, 0.25f, 70, 0.72f),
+                new(wordmark.Rect, 0.25f, 650, 0.8f),
+                new(subtitle.Rect, 0.25f, 880, 1),
+                new(overlay.Rect, 0.75f, 130, 1),
+                new(version.Rect, 0.75f, 80, 1),
+                new(server.Rect, 0.75f, 40, 1),
+            ],
+        });
+        root.WithChildren(Kit.Ground(), content);
         return root;
     }
 
@@ -70,7 +89,9 @@ public static partial class LoginTemplates
 
     static SceneObject Subtitle()
     {
-        var title = Kit.Label("game_subtitle", TextStyle.Heading).Sized(420, 70);
+        // As wide as its words, so that the ornaments stand close beside them in either language.
+        var title = Kit.Label("game_subtitle", TextStyle.Heading).Sized(0, 70);
+        title.GetComponent<Stage.Text>()!.Wrap = false;
         return Kit.Row(Kit.Sprite("kanok", "KanokLeft", 90, 40), title, Flipped(Kit.Sprite("kanok", "KanokRight", 90, 40))).Named("Subtitle").Sized(700, 70);
     }
 
@@ -173,5 +194,40 @@ public sealed class LoginArt
         if (!cut.TryGetValue(id, out var sprite))
             cut[id] = sprite = sheet.Contains(id) ? sheet.Cut(id) : null;
         return sprite;
+    }
+}
+
+/// <summary>
+/// Arranges the log-in screen for the window's shape: on a portrait window the arch, the word mark and the buttons
+/// stand in one column; on a landscape one the arch and the word mark stand in the left half and the buttons with the
+/// controls under them in the right half.
+/// </summary>
+public sealed class LoginShape : Component, IShapeFollower
+{
+    /// <summary>Where a part stands on a landscape window: the share of the width its middle is at, its edge's distance and its scale.</summary>
+    public readonly record struct Place(RectTransform Part, float X, float Edge, float Scale);
+
+    (Vector2 Min, Vector2 Max, Vector2 At, Vector2 Scale)[]? portrait;
+
+    public required Place[] Places { get; init; }
+
+    public void Follow(bool landscape, float scale)
+    {
+        portrait ??= [.. Places.Select(p => (p.Part.AnchorMin, p.Part.AnchorMax, p.Part.AnchoredPosition, p.Part.LocalScale))];
+        for (var i = 0; i < Places.Length; i++)
+        {
+            var (part, x, edge, size) = Places[i];
+            var (min, max, at, own) = portrait[i];
+            if (!landscape)
+            {
+                (part.AnchorMin, part.AnchorMax, part.AnchoredPosition, part.LocalScale) = (min, max, at, own);
+                continue;
+            }
+            // A part hung from the top keeps hanging from it, one standing on the bottom keeps standing on it.
+            var fromTop = min.Y == 1;
+            part.SetAnchors(new Vector2(x, min.Y), new Vector2(x, max.Y));
+            part.AnchoredPosition = new Vector2(0, fromTop ? -edge : edge);
+            part.LocalScale = own * size;
+        }
     }
 }

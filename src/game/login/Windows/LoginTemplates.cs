@@ -18,6 +18,9 @@ public static partial class LoginTemplates
 
     const float ButtonsWidth = 760;
 
+    /// <summary>Where the column's top edge stands on a landscape window's layout, 1080 high.</summary>
+    const float LandscapeButtonsTop = 250;
+
     public static void Register(UITemplates templates)
     {
         templates.Register(LoginSelection, Selection);
@@ -38,7 +41,9 @@ public static partial class LoginTemplates
         column.Rect.SizeDelta = new Vector2(ButtonsWidth, 520);
         column.Rect.AnchoredPosition = new Vector2(0, -ButtonsTop);
         // The root has no graphic of its own, so the overlay's controls around the column stay clickable.
-        var root = Kit.Stretch(new SceneObject("Root", view)).WithChildren(column);
+        var root = Kit.Stretch(new SceneObject("Root", view)).WithChildren(column).InColumn();
+        // On a landscape window the column stands in the right half, above the overlay's controls.
+        root.Add(new LoginShape { Places = [new(column.Rect, 0.75f, LandscapeButtonsTop, 1)] });
         return new SceneObject(name, new Canvas(), new CanvasScaler()).WithChildren(root);
     }
 

@@ -26,11 +26,24 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
         this.state = state;
         var done = false;
         Exception? failed = null;
-        Utility.MoveUIToMainCanvas(gameMainCanvasTemplate(), hud =>
+        // Each step below runs in a callback of the resource loader: what it throws is kept, so that the load ends
+        // with it rather than waiting for good on a step that never finished.
+        void Guarded(Action step)
+        {
+            try
+            {
+                step();
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        }
+        Utility.MoveUIToMainCanvas(gameMainCanvasTemplate(), hud => Guarded(() =>
         {
             var canvas = hud.GetComponentInChildren<UIGameMainCanvas>(includeInactive: true);
             var options = hud.GetComponentInChildren<UIRoomOption>(includeInactive: true);
-            Utility.MoveUIToMainCanvas(tableTemplate(), board =>
+            Utility.MoveUIToMainCanvas(tableTemplate(), board => Guarded(() =>
             {
                 // The board's rail is opaque across the screen: the ground under it need not be drawn.
                 if (hud.GetComponentInChildren<GroundFace>(includeInactive: true) is { } ground)
@@ -40,20 +53,13 @@ public sealed class SceneThaichess : Component, ISceneController<SceneThaichessS
                 }
                 if (hud.GetComponent<MatchLayout>() is { } layout)
                     layout.Board = board.Rect;
-                try
-                {
-                    state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
-                }
-                catch (Exception e)
-                {
-                    failed = e;
-                }
+                state.Setup(canvas, options, board.GetComponentInChildren<Table>(includeInactive: true), this, queueCommand);
                 done = true;
-            });
-        });
+            }));
+        }));
         while (!done && failed is null)
             yield return null;
-        // The set-up's failure ends the scene load here, where the loader sees it, rather than in a callback it never hears of.
+        // A failure ends the scene load here, where the loader sees it, rather than in a callback it never hears of.
         if (failed is not null)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed);
     }

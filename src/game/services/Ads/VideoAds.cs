@@ -15,6 +15,9 @@ public static partial class VideoAds
     public const string VIDEO_ADS_NAME = "VYX_VIDEOADS";
     public const string DEFAULT_PLACEMENT = "none";
     public const float CloseGraceSeconds = 0.5f;
+
+    /// <summary>How long the quota request may take: a service that never answers fails it like a refusal.</summary>
+    public static readonly TimeSpan QuotaTimeout = TimeSpan.FromSeconds(15);
     const string NotSetUp = "Video ads hasn't setup yet. Please setup it first before call other VideoAds method.";
 
     public enum RetrieveAdsState
@@ -161,6 +164,8 @@ public static partial class VideoAds
             new("ServerId", state._GameServerId.ToString(CultureInfo.InvariantCulture)),
             new("GameId", GetZorvaneGameId()),
         ]);
+        request.Timeout = QuotaTimeout;
+        request.TimeoutClock = TimeProvider.System;
         state._RetrieveAdsDisplayConditionState = RetrieveAdsState.RETRIEVING;
         yield return request.Send();
         if (request.Status == 0 || request.Status >= 400)

@@ -11,11 +11,17 @@ public sealed partial class RemoteNotification
     public static string Body(string token, string user, string device) =>
         JsonSerializer.Serialize(new Dictionary<string, string> { ["token"] = token, ["u"] = user, ["d"] = device });
 
+    /// <summary>How long one request may take: a push service that never answers fails it like a refusal.</summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+
     static WebRequest Post(string verb, string user, string device)
     {
         var state = Of;
         var url = ServerAddress + "/v1/" + verb + "/" + state.appId + "/" + Platform;
-        return WebRequest.Post(url, Body(state.appToken, user, device), "application/json");
+        var request = WebRequest.Post(url, Body(state.appToken, user, device), "application/json");
+        request.Timeout = RequestTimeout;
+        request.TimeoutClock = TimeProvider.System;
+        return request;
     }
 
     IEnumerator RegisterTask(string? user, string? token)

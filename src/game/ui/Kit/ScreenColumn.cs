@@ -167,7 +167,13 @@ public sealed class TwoColumns : Component, IShapeFollower
     public required SceneObject Column { get; init; }
 
     /// <summary>How many of the column's parts stand on the left.</summary>
-    public required int Split { get; init; }
+    public int Split { get; init; }
+
+    /// <summary>The parts that stand on the right, whatever their place in the column; when given, <see cref="Split"/> is not used.</summary>
+    public SceneObject[]? Right { get; init; }
+
+    /// <summary>The share of the width that the left side takes; by default each side as wide as the other.</summary>
+    public float LeftShare { get; init; } = 0.5f;
 
     public void Follow(bool landscape, float scale)
     {
@@ -177,16 +183,20 @@ public sealed class TwoColumns : Component, IShapeFollower
         {
             parts = [.. Enumerable.Range(0, Column.ChildCount).Select(Column.GetChild)];
             var spacing = Column.GetComponent<VerticalLayoutGroup>()?.Spacing ?? Metrics.Gap;
-            var left = Kit.Column(parts[..Math.Min(Split, parts.Length)]).Named("Left").Flexible();
-            var right = Kit.Column(parts[Math.Min(Split, parts.Length)..]).Named("Right").Flexible();
-            foreach (var side in new[] { left, right })
+            var split = Math.Min(Split, parts.Length);
+            var onRight = Right is { } chosen ? parts.Where(chosen.Contains).ToArray() : parts[split..];
+            var left = Kit.Column([.. parts.Except(onRight)]).Named("Left").Flexible();
+            var right = Kit.Column(onRight).Named("Right").Flexible();
+            foreach (var (side, share) in new[] { (left, LeftShare), (right, 1 - LeftShare) })
             {
                 side.GetComponent<VerticalLayoutGroup>()!.Spacing = spacing;
-                side.GetComponent<LayoutElement>()!.FlexibleHeight = 1;
+                var element = side.GetComponent<LayoutElement>()!;
+                // Each side takes its share of the row, however wide its content would like to be.
+                (element.FlexibleHeight, element.FlexibleWidth, element.MinWidth, element.PreferredWidth, element.LayoutPriority) = (1, share, 0, 0, 1);
             }
             var row = Kit.Row(left, right).Named("Sides");
             var layout = row.GetComponent<HorizontalLayoutGroup>()!;
-            (layout.Spacing, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (Metrics.GapLarge, true, true, LayoutAlignment.UpperCenter);
+            (layout.Spacing, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (Metrics.GapLarge, false, true, LayoutAlignment.UpperCenter);
             row.Add(new LayoutElement { FlexibleHeight = 1, FlexibleWidth = 1 });
             row.SetParent(Column, worldPositionStays: false);
             sides = row;
@@ -199,5 +209,38 @@ public sealed class TwoColumns : Component, IShapeFollower
             sides = null;
         }
         LayoutUtility.MarkForRebuild(Column);
+    }
+}
+
+/// <summary>
+/// Widens a window's frame on a landscape window, so that its body can stand in two columns rather than shrink to
+/// fit the height; on a portrait window the frame has the kit's width again.
+/// </summary>
+public sealed class WideWindow : Component, IShapeFollower
+{
+    public required RectTransform Frame { get; init; }
+
+    public required float Width { get; init; }
+
+    public void Follow(bool landscape, float scale)
+    {
+        Frame.SizeDelta = new Vector2(landscape ? Width : Kit.WindowWidth, Frame.SizeDelta.Y);
+        LayoutUtility.MarkForRebuild(Frame.Object);
+    }
+}
+
+public static partial class Kit
+{
+    /// <summary>
+    /// On a landscape window, widens the window to <paramref name="width"/> and lays each of the columns out in two
+    /// (see <see cref="TwoColumns"/>).
+    /// </summary>
+    public static SceneObject WideInLandscape(this SceneObject window, float width, params TwoColumns[] columns)
+    {
+        var shape = window.Find("Shape")!;
+        shape.Add(new WideWindow { Frame = window.FindDeep("Frame")!.Rect, Width = width });
+        foreach (var column in columns)
+            shape.Add(column);
+        return window;
     }
 }

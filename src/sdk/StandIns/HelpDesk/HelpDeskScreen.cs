@@ -4,13 +4,15 @@ namespace Selvik.Sdk;
 static class HelpDeskScreen
 {
     public const float Width = 900;
-    public const float Height = 1300;
+
+    /// <summary>Short enough to stand whole on a landscape window's layout, 1080 high.</summary>
+    public const float Height = 1020;
 
     /// <summary>The sheet and its panel, with the top of the body below the title and the note.</summary>
     public static (SceneObject Sheet, SceneObject Panel, float Top) Open(DesktopHelpDesk desk, string name, string title, string note)
     {
         var look = desk.Look;
-        var sheet = StandInKit.Sheet(desk.App, name, look);
+        var sheet = StandInKit.Sheet(desk.App, name, look, landscapeHeight: StandInKit.LandscapeHeight);
         var panel = StandInKit.Panel(sheet, look, Width, Height);
         var top = look.Padding + StandInKit.Title(panel, look, title) + look.Gap;
         StandInKit.Row(panel, look, "Note", top, 90, StandInKit.Label(note, look.Note, look.NoteSize));

@@ -5,6 +5,12 @@ public sealed class RequestForm : Component
 {
     public const string ObjectName = "StandInRequestForm";
 
+    /// <summary>The description's field: four lines of the body's type between the well's insets; a longer text scrolls.</summary>
+    const float DescriptionHeight = 4 * 32 * 1.5f + 2 * 24;
+
+    /// <summary>The line under the fields that says what happens to the request.</summary>
+    const float MessageHeight = 88;
+
     DesktopHelpDesk desk = null!;
     RequestsSheet? list;
     InputField subject = null!;
@@ -22,12 +28,13 @@ public sealed class RequestForm : Component
             desk = desk,
             list = list,
             subject = StandInKit.Field(StandInKit.Row(panel, look, "Subject", top, look.ButtonHeight), look, look.Say("standin_request_subject"), 80),
-            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, look.ButtonHeight), look, look.Say("standin_request_description"), 500),
+            description = StandInKit.Field(StandInKit.Row(panel, look, "Description", top + look.ButtonHeight + look.Gap, DescriptionHeight), look,
+                look.Say("standin_request_description"), 500, multiLine: true),
             message = StandInKit.Label("", look.Note, look.NoteSize),
         };
-        StandInKit.Row(panel, look, "Message", top + 2 * (look.ButtonHeight + look.Gap), 90, view.message);
+        StandInKit.Row(panel, look, "Message", top + look.ButtonHeight + DescriptionHeight + 2 * look.Gap, MessageHeight, view.message);
         sheet.Add(view);
-        // Enter in either field sends the request, as the send button does.
+        // Enter in either field sends the request, as the send button does; Shift+Enter starts a new line of the description.
         view.subject.Submit += _ => view.Submit();
         view.description.Submit += _ => view.Submit();
         StandInKit.Button(HelpDeskScreen.FootRow(panel, look, "Send", 1), look, look.Say("standin_request_send"), view.Submit);

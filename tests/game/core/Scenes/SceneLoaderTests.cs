@@ -44,6 +44,9 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(2, transits);
         Assert.Equal("Lobby", f.Client.App.Scenes.Active.Name);
         Assert.NotNull(f.Client.TryFind("SceneLoader"));
+        // The log times each change, from the request to the scene on the screen.
+        Assert.Equal(["scene Login loading", "scene Login shown", "scene Lobby loading", "scene Lobby shown"],
+            f.Client.LogEntries.Select(e => e.Message).Where(m => m.StartsWith("scene ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -77,15 +77,29 @@ public sealed class SliderTests
         Assert.True(n.Client.Run(() => viewer.Find("Root/Heading/CornerLeft")!.ActiveInHierarchy));
     }
 
-    [Fact]
-    public async Task On_a_wide_window_the_dimming_covers_the_ground_beside_the_column_and_the_frame_still_opens_whole()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public async Task On_a_wide_window_the_dimming_covers_the_ground_the_frame_opens_whole_and_its_type_keeps_its_size(int width, int height)
     {
-        await using var n = await NewsClient.StartAsync(screen: new Vector2(1920, 1080));
+        await using var n = await NewsClient.StartAsync(screen: new Vector2(width, height));
         await n.SetUp();
         var viewer = await n.Show();
         n.Client.SavePicture(Pictures.Path("news-slider-wide.png"));
         var corners = n.Client.Run(() => viewer.Find("Backdrop")!.Rect.GetWorldCorners());
-        Assert.Equal((0f, 0f, 1920f, 1080f), (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)));
+        Assert.Equal((0f, 0f, (float)width, (float)height), (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)));
         Assert.Equal(Vector2.One, n.Client.Run(() => viewer.Find("Root")!.Rect.LocalScale));
+        // The title is as large as a window's title on a landscape layout 1080 high, and the close control is on screen.
+        var (title, size) = n.Client.Run(() =>
+        {
+            var text = viewer.Find("Root/Heading/Title")!.GetComponent<Stage.Text>()!;
+            var box = text.Rect.GetWorldCorners();
+            return (box, text.Size * (box[2].Y - box[0].Y) / text.Rect.Rect.Height / (height / 1080f));
+        });
+        Assert.InRange(size, 45.9f, 46.1f);
+        Assert.True(title.Max(c => c.Y) < height, "the title on screen");
+        var close = n.Client.Run(() => viewer.Find("Root/Close")!.Rect.GetWorldCorners());
+        Assert.True(close.Max(c => c.Y) <= height && close.Max(c => c.X) <= width && close.Min(c => c.Y) > title.Min(c => c.Y) - 200,
+            $"the close control at {close.Min(c => c.X)},{close.Min(c => c.Y)}");
     }
 }

@@ -85,16 +85,21 @@ sealed class Arena : IAsyncDisposable
         return a.State!.MySeat == 1 ? (a, b) : (b, a);
     }
 
-    /// <summary>Steps every client until the condition holds for each of <paramref name="who"/>, letting the sockets answer.</summary>
+    /// <summary>
+    /// Steps every client until the condition holds for each of <paramref name="who"/>, letting the sockets answer;
+    /// fails once the seconds have passed both in real time and in game time, as a client's own wait does.
+    /// </summary>
     public async Task Until(IReadOnlyList<Player> who, Func<Player, bool> condition, string what, double seconds = 20)
     {
         var until = Environment.TickCount64 + (long)(seconds * 1000);
+        var frames = 0;
         while (!who.All(p => p.Run(() => condition(p))))
         {
-            if (Environment.TickCount64 > until)
-                throw new TimeoutException("Still waiting after " + seconds + " s: " + what);
+            if (Environment.TickCount64 > until && frames * TestClient.FrameSeconds >= seconds)
+                throw new TimeoutException("Still waiting after " + seconds + " s: " + what + "\n" + string.Join("\n", who.Select(p => p.Client.LogTail(10))));
             foreach (var player in players.Where(p => !p.Paused))
                 player.Step();
+            frames++;
             await Task.Delay(2);
         }
     }

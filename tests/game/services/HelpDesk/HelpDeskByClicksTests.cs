@@ -115,6 +115,52 @@ public sealed class HelpDeskByClicksTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_long_request_wraps_inside_its_field_and_goes_with_its_new_lines()
+    {
+        await Launch("");
+        Client.Click("Requests");
+        await Client.WaitFor(() => Client.Shows("You have sent no requests yet."), what: "the empty list");
+        Client.Click("NewRequest");
+        Client.Step(3);
+        var field = In(RequestForm.ObjectName, "Description");
+        var input = Client.Run(() => field.GetComponent<InputField>()!);
+        Client.Click(field);
+        const string first = "The clock of my game stopped at 00:41 in the middle of the game and then I lost on time although "
+            + "I still had minutes";
+        const string second = "นาฬิกาหยุดเดินกลางเกมแล้วผมก็แพ้เวลาทั้งที่ยังเหลืออีกหลายนาที";
+        Client.Type(first);
+        Client.Press(Key.Enter, KeyModifiers.Shift);
+        Client.Type(second);
+        Client.Step(2);
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-long-request.png"));
+
+        // Every line stands inside the field, none cut short, and the caret's last line is in view.
+        var (lines, box, text) = Client.Run(() =>
+        {
+            var t = input.TextComponent;
+            return (t.VisibleLines, field.Rect.GetWorldCorners(), t.Rect.GetWorldCorners());
+        });
+        Assert.True(lines.Count >= 4, string.Join(" | ", lines));
+        Assert.DoesNotContain(lines, l => l.EndsWith('\u2026'));
+        Assert.Equal(first + second, string.Concat(lines));
+        Assert.True(text.Max(c => c.X) <= box.Max(c => c.X) && text.Min(c => c.Y) >= box.Min(c => c.Y), "the text inside the field");
+        Assert.True(Client.Shows(second));
+
+        // Turned to landscape, the form stands whole in the window with its type as large as the game's.
+        Client.Run(() => Client.App.Screen.Resize(new Vector2(1280, 720), 1));
+        Client.Step(3);
+        var (panel, least) = StandInLookTests.Measure(Client, RequestForm.ObjectName);
+        Assert.True(panel.Bottom >= 0 && panel.Top <= 720, $"the form at {panel}");
+        Assert.InRange(least, 27.9f, 60);
+        Client.SavePicture(Pictures.Path("selvik-helpdesk-long-request-landscape.png"));
+
+        Client.Press(Key.Enter);
+        await Client.WaitFor(() => Client.Shows("The clock of my game"), what: "the sent request in the list");
+        using var sent = JsonDocument.Parse(await SentFromThisDevice());
+        Assert.Equal(first + "\n" + second, sent.RootElement.EnumerateArray().Single().GetProperty("description").GetString());
+    }
+
+    [Fact]
     public async Task Without_a_server_the_help_desk_fails_its_start_and_its_buttons_open_nothing()
     {
         await Stop();

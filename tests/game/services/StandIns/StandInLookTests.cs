@@ -61,6 +61,52 @@ public sealed class StandInLookTests
         Assert.False(answered);
     }
 
+    /// <summary>
+    /// The box of a sheet's panel in window pixels, and the smallest type on it in units of a layout whose short side is
+    /// 1080, as the game's own screens measure it.
+    /// </summary>
+    internal static ((float Left, float Bottom, float Right, float Top) Panel, float LeastType) Measure(TestClient client, string sheetName) => client.Run(() =>
+    {
+        var sheet = client.Find(sheetName);
+        var corners = sheet.FindDeep("Panel")!.Rect.GetWorldCorners();
+        var unit = Math.Min(client.App.Screen.Size.X, client.App.Screen.Size.Y) / 1080f;
+        var least = sheet.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.IsActiveAndEnabled)
+            .Select(t => t.Size * (t.Rect.GetWorldCorners()[2].Y - t.Rect.GetWorldCorners()[0].Y) / t.Rect.Rect.Height / unit).Min();
+        return ((corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y)), least);
+    });
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public async Task The_ad_covers_the_window_and_the_sign_in_sheet_stands_whole_with_type_as_large_as_the_games(int width, int height)
+    {
+        using var kit = LoginScreens.Client("en");
+        var client = kit.Client;
+        client.Run(() => client.App.Screen.Resize(new Vector2(width, height), 1));
+        using var network = new DesktopAdNetwork(client.App, StandInTheme.Look());
+        var ad = client.Run(() => network.CreateInterstitial("unit"));
+        client.Run(ad.Load);
+        await client.WaitFor(() => ad.IsLoaded, what: "a loaded ad");
+        client.Run(ad.Show);
+        client.StepUntil(() => client.TryFind(AdPanel.ObjectName) is not null, what: "the ad panel");
+        client.StepSeconds(0.3);
+        // An advert covers the screen, as a full-screen one does.
+        var (panel, least) = Measure(client, AdPanel.ObjectName);
+        Assert.True(panel.Right - panel.Left >= 0.9f * width && panel.Top - panel.Bottom >= 0.9f * height, $"the ad is {panel} on {width}x{height}");
+        Assert.InRange(least, 27.9f, 60);
+        client.SavePicture(Pictures.Path($"standins/ad-{width}x{height}.png"));
+        client.Click(client.Run(() => client.Find(AdPanel.ObjectName).FindDeep("Close")!));
+        client.Step(2);
+
+        client.Run(() => SignInSheet.Open(client.App, StandInTheme.Look(), "line", "LINE", null, (_, _) => { }));
+        client.StepSeconds(0.3);
+        (panel, least) = Measure(client, SignInSheet.ObjectName);
+        Assert.True(panel.Left >= 0 && panel.Bottom >= 0 && panel.Right <= width && panel.Top <= height, $"the sign-in sheet is {panel} on {width}x{height}");
+        Assert.InRange(least, 27.9f, 60);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("th")]

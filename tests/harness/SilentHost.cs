@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Selvik.Faults.Tests;
+namespace Selvik.Testing;
 
 /// <summary>A host on loopback that takes every connection and never says a word on it.</summary>
-sealed class SilentHost : IDisposable
+public sealed class SilentHost : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly List<TcpClient> held = [];

@@ -132,18 +132,30 @@ public sealed class CardRoom : Component
 {
     const float Gap = 12;
 
+    SceneObject? clock;
+    SceneObject?[] counts = [];
+    SceneObject?[] lines = [];
+
+    protected override void OnStart()
+    {
+        clock = Object.Find("Clock");
+        counts = [Object.Find("DrawCountButton"), Object.Find("DrawCount")];
+        lines = [Object.Find("Name"), Object.Find("TitleLine")];
+    }
+
+    // Every frame, as the count comes and goes and the layout moves the clock; it changes nothing while they stand.
     protected override void OnLateUpdate()
     {
-        if (Object.Find("Clock") is not { } clock)
+        if (clock is null)
             return;
-        foreach (var name in new[] { "Name", "TitleLine" })
+        foreach (var part in lines)
         {
-            if (Object.Find(name) is not { } part)
+            if (part is null)
                 continue;
             var right = Left(clock);
-            foreach (var beside in new[] { "DrawCountButton", "DrawCount" })
+            foreach (var count in counts)
             {
-                if (Object.Find(beside) is { ActiveSelf: true } count && Rows(count).Top < Rows(part).Bottom && Rows(part).Top < Rows(count).Bottom)
+                if (count is { ActiveSelf: true } && Rows(count).Top < Rows(part).Bottom && Rows(part).Top < Rows(count).Bottom)
                     right = MathF.Min(right, Left(count));
             }
             var width = MathF.Max(right - Gap - Left(part), 0);

@@ -2,6 +2,7 @@ using SkiaSharp;
 using Selvik.Match;
 using Selvik.Protocol;
 using static Selvik.Game.Tests.Play.Rooms;
+using static Selvik.Game.Tests.Play.ScreenPicture;
 
 namespace Selvik.Game.Tests.Play;
 
@@ -80,26 +81,5 @@ public sealed class CrackPlaceTests
         }
         Assert.True(checkedParts >= 10, $"{checkedParts} parts of the screen looked at");
         Assert.Equal(2, captions);
-    }
-
-    static (int Left, int Top, int Right, int Bottom) Box(SceneObject node, int height, int inset)
-    {
-        var corners = node.Rect.GetWorldCorners();
-        return ((int)corners.Min(c => c.X) + inset, height - (int)corners.Max(c => c.Y) + inset,
-            (int)corners.Max(c => c.X) - inset, height - (int)corners.Min(c => c.Y) - inset);
-    }
-
-    static int Differences(SKBitmap a, SKBitmap b, (int Left, int Top, int Right, int Bottom) box)
-    {
-        var count = 0;
-        for (var y = Math.Max(box.Top, 0); y < Math.Min(box.Bottom, a.Height); y++)
-        {
-            for (var x = Math.Max(box.Left, 0); x < Math.Min(box.Right, a.Width); x++)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                count += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 12 ? 1 : 0;
-            }
-        }
-        return count;
     }
 }

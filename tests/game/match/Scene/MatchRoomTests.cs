@@ -80,8 +80,8 @@ public sealed class MatchRoomTests
             "the toast lies clear of the board");
         // Its type is as large as a portrait window of the same short side shows it: nothing under 28 units of 1080.
         var label = m.Client.Run(() => toast.GetComponentInChildren<Text>()!);
-        var pixels = m.Client.Run(() => label.FittedSize * (label.Rect.GetWorldCorners().Max(c => c.Y) - label.Rect.GetWorldCorners().Min(c => c.Y)) / label.Rect.Rect.Height);
-        Assert.True(pixels >= 28f * Math.Min(width, height) / 1080 - 0.5f, $"the toast's type is {pixels:0.0} pixels high");
+        var pixels = m.Client.Run(() => ScreenPicture.TypePixels(label));
+        Assert.True(pixels >= ScreenPicture.LeastType(width, height), $"the toast's type is {pixels:0.0} pixels high");
         m.Receive(new Received.DrawAccept { accept = 1 });
     }
 

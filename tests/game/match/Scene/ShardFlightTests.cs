@@ -1,6 +1,6 @@
-using SkiaSharp;
 using Selvik.Match;
 using static Selvik.Game.Tests.Play.Rooms;
+using static Selvik.Game.Tests.Play.ScreenPicture;
 
 namespace Selvik.Game.Tests.Play;
 
@@ -18,7 +18,7 @@ public sealed class ShardFlightTests
         // White's pawn takes a red one; the red pawn's chip is in white's captured row.
         m.Receive(Move(1, 17, 42, "notation,P,b3,x,c6,", capture: 10));
         var chip = m.Client.Run(() => m.Hud.GetSeatScore(1)!.Counters[10]);
-        var box = m.Client.Run(() => ScreenBox(chip.Object, height));
+        var box = m.Client.Run(() => Box(chip.Object, height));
         var seenOnChip = 0;
         var frames = 0;
         for (var step = 0; step < 60 && m.Client.Run(() => chip.Score) == 0; step++)
@@ -31,31 +31,11 @@ public sealed class ShardFlightTests
             m.Client.Run(() => shards.Object.SetActive(false));
             using var without = m.Client.Run(m.Client.App.Renderer.Capture);
             m.Client.Run(() => shards.Object.SetActive(true));
-            seenOnChip += Differences(with, without, box) > 20 ? 1 : 0;
+            seenOnChip += Differences(with, without, box, threshold: 24) > 20 ? 1 : 0;
         }
         Assert.True(frames > 10, $"the shards flew for {frames} frames");
         Assert.Equal(1u, m.Client.Run(() => chip.Score));
         // Seen over the chip at the end of the flight, for a few frames and not for the whole of it.
         Assert.InRange(seenOnChip, 2, frames / 2);
-    }
-
-    static (int Left, int Top, int Right, int Bottom) ScreenBox(SceneObject node, int height)
-    {
-        var corners = node.Rect.GetWorldCorners();
-        return ((int)corners.Min(c => c.X), height - (int)corners.Max(c => c.Y), (int)corners.Max(c => c.X), height - (int)corners.Min(c => c.Y));
-    }
-
-    static int Differences(SKBitmap a, SKBitmap b, (int Left, int Top, int Right, int Bottom) box)
-    {
-        var count = 0;
-        for (var y = Math.Max(box.Top, 0); y < Math.Min(box.Bottom, a.Height); y++)
-        {
-            for (var x = Math.Max(box.Left, 0); x < Math.Min(box.Right, a.Width); x++)
-            {
-                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-                count += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 24 ? 1 : 0;
-            }
-        }
-        return count;
     }
 }

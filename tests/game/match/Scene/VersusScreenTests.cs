@@ -61,18 +61,12 @@ public sealed class VersusScreenTests
         m.Client.Step(3);
         m.Client.SavePicture(Pictures.Path($"selvik-versus-{width}x{height}-{language}.png"));
         // Nothing under 28 units of a 1080 wide portrait canvas; on a landscape window the short side stands for it.
-        var least = 28f * Math.Min(width, height) / 1080 - 0.5f;
+        var least = ScreenPicture.LeastType(width, height);
         var sizes = m.Client.Run(() => screen.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy && t.Value.Length > 0)
-            .Select(t => (t.Value, Pixels: t.FittedSize * Height(t.Object.Rect) / t.Object.Rect.Rect.Height)).ToList());
+            .Select(t => (t.Value, Pixels: ScreenPicture.TypePixels(t))).ToList());
         Assert.True(sizes.Count >= 6, $"{sizes.Count} texts");
         foreach (var (text, pixels) in sizes)
             Assert.True(pixels >= least, $"\"{text}\" is {pixels:0.0} pixels high at {width}x{height}, under {least:0.0}");
-    }
-
-    static float Height(RectTransform rect)
-    {
-        var corners = rect.GetWorldCorners();
-        return corners.Max(c => c.Y) - corners.Min(c => c.Y);
     }
 
     [Theory]

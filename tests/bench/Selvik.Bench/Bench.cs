@@ -243,9 +243,9 @@ static class Bench
             opens a makruk game file, which it shows in its database view beside a small board; its new-game dialog is
             not driven here, so its game in play is not measured. Resident memory is the process's VmRSS, processor
             time the sum over its threads of the system's run time, over four seconds on a still board and six in play.
-            The game's column comes from its GL 540x960 case above: memory from the games in a row with the server
-            apart, processor time its client's share, pictures after a move as the program counts them; no other
-            program's pictures after a move are measured.
+            The game's column comes from its CPU 540x960 case above, the path the window takes by default: memory
+            from the games in a row with the server apart, processor time its client's share, pictures after a move as
+            the program counts them; no other program's pictures after a move are measured.
 
             {comparison}
             """;

@@ -11,7 +11,7 @@ namespace Selvik.Bench;
 static class Comparison
 {
     /// <summary>The path the window takes when it is free to choose; the game's column comes from its case.</summary>
-    public const DrawPath SelvikPath = DrawPath.Gl;
+    public const DrawPath SelvikPath = DrawPath.Cpu;
 
     sealed record Line(string What, double Selvik, double Pychess, double Xboard, string Unit);
 

@@ -17,6 +17,9 @@ sealed class Processor
         return ((now.Client - start.Client) / seconds, (now.All - start.All) / seconds);
     }
 
+    // The kernel's clock tick for process times, as every Linux on this kind of machine sets it.
+    const double TicksPerSecond = 100;
+
     static (double Client, double All) Read()
     {
         double client = 0, all = 0;
@@ -37,10 +40,15 @@ sealed class Processor
                 // The thread ended while it was read.
                 continue;
             }
-            all += ms;
             if (Path.GetFileName(task) == main || name.StartsWith("llvmpipe", StringComparison.Ordinal))
                 client += ms;
         }
+        // The whole process's time keeps what its ended threads ran, which a sum over the living ones would lose.
+        var stat = File.ReadAllText("/proc/self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var ticks = double.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture)
+            + double.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+        all = ticks * 1000 / TicksPerSecond;
         return (client, all);
     }
 }
